@@ -1,0 +1,6 @@
+namespace Strikeline.Engine.Device;
+
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTime Now => DateTime.Now;
+}

@@ -1,0 +1,9 @@
+namespace Strikeline.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}
