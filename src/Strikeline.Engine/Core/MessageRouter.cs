@@ -103,7 +103,7 @@ public sealed class MessageRouter
     }
 
     private static MethodInfo? FindHandler(Type type, string name, Type[] parameters) =>
-        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, parameters) is { ReturnType: var r } m && r == typeof(void)
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.ExactBinding, parameters) is { ReturnType: var r } m && r == typeof(void)
             ? m
             : null;
 

@@ -320,12 +320,13 @@ public sealed class Runtime
         root.Transform.SetParent(null);
     }
 
-    internal void DestroyAllButSurvivors()
+    /// <summary>Destroys every root object except the survivors and those of the scene about to open.</summary>
+    internal void DestroyAllBut(SceneInstance incoming)
     {
         for (var i = objects.Count - 1; i >= 0; i--)
         {
             var o = objects[i];
-            if (o.Scene != Scenes.Survivors && o.Transform.Parent is null)
+            if (o.Scene != Scenes.Survivors && o.Scene != incoming && o.Transform.Parent is null)
             {
                 DestroyNow(o);
             }

@@ -116,7 +116,7 @@ public sealed class SceneManager
 
     private void Switch(SceneInstance scene, Action? build)
     {
-        runtime.DestroyAllButSurvivors();
+        runtime.DestroyAllBut(scene);
         Active = scene;
         Building = scene;
         build?.Invoke();
