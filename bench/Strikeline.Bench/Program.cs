@@ -2,5 +2,13 @@ namespace Strikeline.Bench;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        var which = args.Length > 0 ? args[0] : "all";
+        if (which is "all" or "runtime")
+        {
+            RuntimeBench.Run();
+        }
+        return 0;
+    }
 }

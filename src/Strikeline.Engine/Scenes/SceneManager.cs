@@ -60,18 +60,9 @@ public sealed class SceneManager
 
     internal void ApplyPending()
     {
-        if (pendingLoad is { } definition)
+        if (pendingLoad is not null)
         {
-            pendingLoad = null;
-            background = null;
-            var scene = NewInstance(definition);
-            Switch(scene, () =>
-            {
-                foreach (var step in definition.Steps)
-                {
-                    BuildStep(scene, step);
-                }
-            });
+            LoadPendingNow(pendingLoad);
             return;
         }
         if (background is { } operation)
@@ -85,6 +76,14 @@ public sealed class SceneManager
                 operation.IsDone = true;
             }
         }
+    }
+
+    private void LoadPendingNow(SceneDefinition definition)
+    {
+        pendingLoad = null;
+        background = null;
+        var scene = NewInstance(definition);
+        Switch(scene, definition);
     }
 
     private SceneLoadOperation StartBackground(SceneDefinition definition)
@@ -114,13 +113,18 @@ public sealed class SceneManager
         }
     }
 
-    private void Switch(SceneInstance scene, Action? build)
+    /// <summary>Closes the active scene and opens <paramref name="scene"/>, building it first when a definition is given.</summary>
+    private void Switch(SceneInstance scene, SceneDefinition? buildNow)
     {
         runtime.DestroyAllBut(scene);
         Active = scene;
-        Building = scene;
-        build?.Invoke();
-        Building = null;
+        if (buildNow is not null)
+        {
+            foreach (var step in buildNow.Steps)
+            {
+                BuildStep(scene, step);
+            }
+        }
         scene.IsLoaded = true;
         runtime.WakeScene(scene);
     }

@@ -1,0 +1,50 @@
+using System.Collections;
+using System.Numerics;
+using Strikeline.Engine.Core;
+using Strikeline.Engine.Device;
+using Strikeline.Engine.Storage;
+
+namespace Strikeline.Bench;
+
+/// <summary>1,000 objects, each with an updating behaviour and an endless timed sequence.</summary>
+internal static class RuntimeBench
+{
+    public static void Run()
+    {
+        using var store = SaveStore.InMemory();
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Store = store,
+            Device = new HeadlessDevice(),
+            WallClock = new ManualWallClock(DateTime.UnixEpoch),
+        });
+        const int count = 1000;
+        for (var i = 0; i < count; i++)
+        {
+            var o = runtime.CreateObject($"spinner{i}");
+            o.Transform.Position = new Vector3(i % 40, 0, i / 40);
+            o.AddBehaviour<Spinner>();
+        }
+        BenchReport.Measure("runtime: behaviours + sequences", count, 600, 3000, () => runtime.Tick(1f / 60f));
+    }
+
+    private sealed class Spinner : Behaviour
+    {
+        private readonly Wait pause = Wait.Seconds(0.25f);
+        private int pulses;
+
+        public override void Start() => StartSequence(Pulse());
+
+        public override void Update() => Transform.Rotate(new Vector3(0, 90f * Time.DeltaTime, 0));
+
+        private IEnumerator Pulse()
+        {
+            while (true)
+            {
+                pulses++;
+                yield return pause;
+                yield return null;
+            }
+        }
+    }
+}
