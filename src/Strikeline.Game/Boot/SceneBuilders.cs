@@ -31,7 +31,7 @@ public sealed class SceneBuilders
         return this;
     }
 
-    public Action<Runtime>[] StepsFor(string sceneName) =>
+    internal Action<Runtime>[] StepsFor(string sceneName) =>
         steps.TryGetValue(sceneName, out var found) ? found : Placeholder;
 
     private static void BuildPlaceholder(Runtime runtime) =>
