@@ -3,36 +3,69 @@ using Strikeline.Engine.Core;
 namespace Strikeline.Game.Platform.Health;
 
 /// <summary>
-/// Health and shields of a soldier. The message "Damage" (or a hit box passing one on) takes
-/// from the shields first, then from health; the first hit that leaves health at or below 0
-/// raises <see cref="Died"/>, once. Later hits still lower health but raise nothing.
+/// Health and optional shields of a body that can be shot. Hits arrive through its
+/// <see cref="HitBox"/> colliders or directly through <see cref="ApplyDamage"/>; shields soak
+/// damage first. The first hit that leaves health at or below zero runs the object's
+/// <see cref="IDeathRule"/>s, once, however many hits follow.
 /// </summary>
+/// <remarks>
+/// It deliberately has no "Damage" message handler: a bullet sends "Damage" up from the hit box
+/// through the body, and the hit box already passes it on, so a second receiver here would count
+/// every hit twice.
+/// </remarks>
 public sealed class HealthComponent : Behaviour
 {
+    public float maxHealth = 100f;
+
     public float health = 100f;
 
-    /// <summary>Absorbs damage before health does.</summary>
+    public float maxShields;
+
     public float shields;
 
-    /// <summary>Raised once, by the hit that kills.</summary>
-    public event Action<HealthComponent>? Died;
+    private readonly List<IDeathRule> deathRules = [];
+    private readonly List<IDamageRule> damageRules = [];
+    private bool rulesFetched;
 
     public bool IsDead { get; private set; }
 
-    /// <summary>Takes a hit, whether or not this component is enabled: a disabled one is a body that still soaks bullets.</summary>
-    public void Damage(float amount)
+    /// <summary>Takes a hit. Returns whether it was accepted.</summary>
+    public bool ApplyDamage(float amount)
     {
-        if (amount <= 0f || float.IsNaN(amount))
+        FetchRules();
+        for (var i = 0; i < damageRules.Count; i++)
         {
-            return;
+            if (!damageRules[i].AcceptsDamage(this, amount))
+            {
+                return false;
+            }
         }
-        var absorbed = MathF.Min(shields, amount);
-        shields -= absorbed;
-        health -= amount - absorbed;
+        if (shields > 0f && amount > 0f)
+        {
+            var soaked = MathF.Min(shields, amount);
+            shields -= soaked;
+            amount -= soaked;
+        }
+        health -= amount;
         if (health <= 0f && !IsDead)
         {
             IsDead = true;
-            Died?.Invoke(this);
+            for (var i = 0; i < deathRules.Count; i++)
+            {
+                deathRules[i].OnDeath(this);
+            }
         }
+        return true;
+    }
+
+    private void FetchRules()
+    {
+        if (rulesFetched)
+        {
+            return;
+        }
+        rulesFetched = true;
+        Owner.GetBehaviours(deathRules);
+        Owner.GetBehaviours(damageRules);
     }
 }

@@ -3,20 +3,30 @@ using Strikeline.Engine.Core;
 namespace Strikeline.Game.Platform.Health;
 
 /// <summary>
-/// A part of a soldier's body that bullets hit (its object tagged "HitBox", or "head" for the
-/// head). It passes the message "Damage" on to the health component above it, scaled by
-/// <see cref="DamageMultiplier"/>.
+/// A shootable part of a body (tagged "HitBox", or "head" for the head): it takes the "Damage"
+/// message that bullets, blades and blasts send to what they hit and passes it to the body's
+/// <see cref="HealthComponent"/>, scaled by <see cref="damageMultiplier"/>.
 /// </summary>
 public sealed class HitBox : Behaviour
 {
-    public const string BodyTag = "HitBox";
+    public const string HitBoxTag = "HitBox";
+
     public const string HeadTag = "head";
 
-    public float DamageMultiplier = 1f;
+    /// <summary>What a head hit box multiplies damage by unless authored otherwise.</summary>
+    public const float HeadMultiplier = 2f;
 
-    private HealthComponent? owner;
+    /// <summary>The body this part belongs to; found in the parents when not authored.</summary>
+    public HealthComponent? body;
 
-    public HealthComponent? Health => owner ??= Owner.GetBehaviourInParent<HealthComponent>();
+    public float damageMultiplier = 1f;
 
-    public void Damage(float amount) => Health?.Damage(amount * DamageMultiplier);
+    public void Damage(float amount)
+    {
+        body ??= GetBehaviourInParent<HealthComponent>();
+        if (body is { IsDestroyed: false } target)
+        {
+            target.ApplyDamage(amount * damageMultiplier);
+        }
+    }
 }
