@@ -66,7 +66,8 @@ public sealed class AudioSourceTests
         source.Clip = Walk;
         source.Loop = true;
         source.Play();
-        game.StepRealSeconds(1f); // 0.2 s into the second pass
+        game.StepRealSeconds(1f);
+        Assert.Equal(0.2f, source.PlaybackTime, 0.02f); // into the second pass
 
         source.Loop = false;
         game.StepRealSeconds(0.55f);

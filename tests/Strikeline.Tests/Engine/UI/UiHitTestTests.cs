@@ -123,6 +123,8 @@ public sealed class UiHitTestTests
         var onCaption = new Vector2(50, 50);
 
         scene.Mouse(onHud, held: false);
+        Assert.Equal("Hud", scene.Ui.HitTest(onHud)?.Name);
+        Assert.Null(scene.Ui.HitTest(onCaption));
         Assert.True(scene.Ui.IsPointerOverUi);
         Assert.True(scene.Ui.IsOverUi(UiSystem.MousePointerId));
         scene.Mouse(onCaption, held: false);
