@@ -24,13 +24,14 @@ internal static class DemoScene
         var settings = runtime.CreateObject("RenderSettings").AddBehaviour<RenderSettings>();
         settings.FogStart = 12f;
         settings.FogEnd = 90f;
+        settings.AmbientColor = Rgba.FromBytes(84, 90, 104);
 
         var sun = runtime.CreateObject("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(50f, -35f, 0f);
         sun.AddBehaviour<Light>().Intensity = 1.05f;
 
         Surface(runtime, "Ground", MeshShape.Plane, new(0f, -0.01f, 0f), new(400f, 1f, 400f), Rgba.White, MaterialNames.Grass, 5f);
-        Surface(runtime, "Yard", MeshShape.Box, new(0f, -0.1f, 8f), new(30f, 0.2f, 34f), Rgba.White, MaterialNames.Concrete, 4f);
+        Surface(runtime, "Yard", MeshShape.Box, new(0f, -0.1f, 8f), new(30f, 0.2f, 34f), Rgba.FromBytes(150, 148, 142), MaterialNames.Concrete, 6f);
 
         // A walled yard, open towards the camera, with one gap on the right.
         Wall(runtime, new(0f, 1.5f, 25f), new(30f, 3f, 0.6f));
@@ -47,11 +48,11 @@ internal static class DemoScene
         Crate(runtime, new(-4f, 0f, 9f), 45f);
         Crate(runtime, new(-9f, 0f, 18f), 5f);
 
-        var barrel = Surface(runtime, "Barrel", MeshShape.Cylinder, new(6.5f, 0.6f, 10f), new(0.8f, 1.2f, 0.8f), Rgba.FromBytes(170, 60, 40), MaterialNames.Metal, 0f);
+        var barrel = Surface(runtime, "Barrel", MeshShape.Cylinder, new(-10.5f, 0.6f, 9f), new(0.8f, 1.2f, 0.8f), Rgba.FromBytes(170, 60, 40), MaterialNames.Metal, 0f);
         Effect(runtime, barrel, "Fire", ParticleKinds.Fire, new(0f, 0.55f, 0f));
         Effect(runtime, barrel, "Smoke", ParticleKinds.Smoke, new(0f, 0.9f, 0f)).Loop = true;
 
-        Soldier(runtime, new(-2.5f, 0f, 7f), 160f, GreenTeam);
+        Soldier(runtime, new(-1.9f, 0f, 4.5f), 150f, GreenTeam);
         Soldier(runtime, new(1.8f, 0f, 12f), 200f, RedTeam);
         Soldier(runtime, new(-7f, 0f, 17f), 130f, RedTeam);
         Soldier(runtime, new(8f, 0f, 19f), 230f, RedTeam);
@@ -84,8 +85,9 @@ internal static class DemoScene
 
         var gun = runtime.CreateObject("Rifle", weaponEye);
         gun.Layer = EngineCamera.WeaponLayer;
-        gun.Transform.LocalPosition = new Vector3(0.2f, -0.2f, 0.42f);
-        gun.Transform.LocalEulerAngles = new Vector3(2f, -4f, 0f);
+        gun.Transform.LocalPosition = new Vector3(0.16f, -0.17f, 0.42f);
+        gun.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        gun.Transform.LocalEulerAngles = new Vector3(1f, -3f, 0f);
         var model = gun.AddBehaviour<MeshRenderer>();
         model.Shape = MeshShape.Model;
         model.Model = ModelNames.Rifle;

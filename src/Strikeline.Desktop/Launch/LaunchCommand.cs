@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Strikeline.Desktop.Launch;
 
@@ -7,15 +8,20 @@ namespace Strikeline.Desktop.Launch;
 internal sealed class LaunchCommand
 {
     private readonly HostEnvironment environment;
-    private readonly Option<int> width = new("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
-    private readonly Option<int> height = new("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
+    private readonly Option<int> width = WholeNumber("--width", "Window width in pixels", 1, 1280);
+    private readonly Option<int> height = WholeNumber("--height", "Window height in pixels", 1, 720);
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
     private readonly Option<string> dataDir = new("--data-dir") { Description = "Folder for the save store and the log", HelpName = "DIR" };
-    private readonly Option<int?> memoryMb = new("--memory-mb") { Description = "Device memory the game sees, in MB (default: this machine's)", HelpName = "N" };
+    private readonly Option<int?> memoryMb = OptionalWholeNumber("--memory-mb", "Device memory the game sees, in MB (default: this machine's)", 1);
     private readonly Option<string> scene = new("--scene") { Description = "Open this scene first (\"demo\" shows the renderer test scene)", HelpName = "NAME" };
-    private readonly Option<int?> level = new("--level") { Description = "Mission to start in", HelpName = "N" };
-    private readonly Option<int?> frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
-    private readonly Option<double?> seconds = new("--seconds") { Description = "Quit after S seconds of run time", HelpName = "S" };
+    private readonly Option<int?> level = OptionalWholeNumber("--level", "Mission to start in", 0);
+    private readonly Option<int?> frames = OptionalWholeNumber("--frames", "Quit after N frames", 1);
+    private readonly Option<double?> seconds = new("--seconds")
+    {
+        Description = "Quit after S seconds of run time",
+        HelpName = "S",
+        CustomParser = ParseSeconds,
+    };
     private readonly Option<ScreenshotRequest[]> screenshots = new("--screenshot")
     {
         Description = "Save a PNG at that run time; repeatable",
@@ -35,24 +41,6 @@ internal sealed class LaunchCommand
         {
             Root.Options.Add(option);
         }
-        RequirePositive(width);
-        RequirePositive(height);
-        RequirePositive(memoryMb);
-        RequirePositive(frames);
-        level.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() < 0)
-            {
-                r.AddError("--level cannot be negative");
-            }
-        });
-        seconds.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<double?>() is { } s && !(s > 0 && double.IsFinite(s)))
-            {
-                r.AddError("--seconds must be a positive number");
-            }
-        });
         scene.Validators.Add(r =>
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>()))
@@ -64,7 +52,8 @@ internal sealed class LaunchCommand
 
     public RootCommand Root { get; }
 
-    public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args);
+    // No response files: "@" belongs to the screenshot syntax, and nothing here needs them.
+    public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
 
     /// <summary>The options of a parse that had no errors.</summary>
     public LaunchOptions Read(ParseResult result)
@@ -91,21 +80,56 @@ internal sealed class LaunchCommand
         };
     }
 
-    private static void RequirePositive(Option<int> option) => option.Validators.Add(r =>
+    private static Option<int> WholeNumber(string name, string description, int minimum, int fallback) => new(name)
     {
-        if (r.GetValueOrDefault<int>() <= 0)
-        {
-            r.AddError($"{option.Name} must be a positive whole number");
-        }
-    });
+        Description = description,
+        HelpName = "N",
+        DefaultValueFactory = _ => fallback,
+        CustomParser = r => ParseWholeNumber(r, name, minimum) ?? fallback,
+    };
 
-    private static void RequirePositive(Option<int?> option) => option.Validators.Add(r =>
+    private static Option<int?> OptionalWholeNumber(string name, string description, int minimum) => new(name)
     {
-        if (r.GetValueOrDefault<int?>() <= 0)
+        Description = description,
+        HelpName = "N",
+        CustomParser = r => ParseWholeNumber(r, name, minimum),
+    };
+
+    // Range checks live in the parsers: a validator that reads a value that failed to convert throws.
+    private static int? ParseWholeNumber(ArgumentResult result, string name, int minimum)
+    {
+        if (result.Tokens.Count == 0)
         {
-            r.AddError($"{option.Name} must be a positive whole number");
+            return null;
         }
-    });
+        var text = result.Tokens[^1].Value;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            result.AddError($"{name} needs a whole number, not '{text}'");
+            return null;
+        }
+        if (value < minimum)
+        {
+            result.AddError(minimum == 0 ? $"{name} cannot be negative" : $"{name} must be at least {minimum}");
+            return null;
+        }
+        return value;
+    }
+
+    private static double? ParseSeconds(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0)
+        {
+            return null;
+        }
+        var text = result.Tokens[^1].Value;
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value) || value <= 0)
+        {
+            result.AddError($"--seconds needs a positive number of seconds, not '{text}'");
+            return null;
+        }
+        return value;
+    }
 
     private static ScreenshotRequest[] ParseScreenshots(ArgumentResult result)
     {

@@ -10,8 +10,8 @@ namespace Strikeline.Desktop.Rendering;
 internal static class ModelCatalog
 {
     private static readonly Rgba Skin = Rgba.FromBytes(214, 170, 136);
-    private static readonly Rgba Gear = Rgba.FromBytes(44, 46, 40);
-    private static readonly Rgba Gunmetal = Rgba.FromBytes(52, 54, 58);
+    private static readonly Rgba Gear = Rgba.FromBytes(58, 60, 54);
+    private static readonly Rgba Gunmetal = Rgba.FromBytes(88, 92, 98);
     private static readonly Rgba Stock = Rgba.FromBytes(70, 62, 52);
 
     private static readonly ModelPart[] Box = [Whole(PartShape.Box)];

@@ -22,14 +22,10 @@ internal static class SurfacePixels
 
     private static byte[] Concrete() => Fill((x, y) =>
     {
-        var n = (0.55f * Noise(x, y, 8, 1)) + (0.3f * Noise(x, y, 32, 2)) + (0.15f * Hash(x, y, 3));
-        var v = 0.62f + (0.3f * n);
-        // Formwork seams every quarter of the tile.
-        if (y % 64 < 2)
-        {
-            v *= 0.8f;
-        }
-        return (v, v * 0.99f, v * 0.95f);
+        var stains = Noise(x, y, 4, 1);
+        var n = (0.5f * Noise(x, y, 16, 2)) + (0.3f * Noise(x, y, 64, 3)) + (0.2f * Hash(x, y, 4));
+        var v = 0.5f + (0.25f * n) + (0.25f * stains * stains);
+        return (v, v * 0.98f, v * 0.94f);
     });
 
     private static byte[] Grass() => Fill((x, y) =>

@@ -180,11 +180,14 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
         lit.SetUvScale(0f);
-        foreach (var mesh in meshes)
+        if (!camera.Overlay)
         {
-            if (mesh.Visible && mesh.CastShadows && mesh.Shape == MeshShape.Model && camera.DrawsLayer(mesh.Owner.Layer))
+            foreach (var mesh in meshes)
             {
-                DrawBlobShadow(mesh);
+                if (mesh.Visible && mesh.CastShadows && mesh.Shape == MeshShape.Model && mesh.Model == ModelNames.Soldier && camera.DrawsLayer(mesh.Owner.Layer))
+                {
+                    DrawBlobShadow(mesh);
+                }
             }
         }
         foreach (var line in lines)
@@ -220,7 +223,7 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    /// <summary>A soft dark disc on the ground under a model: cheap, and it keeps soldiers from floating.</summary>
+    /// <summary>A dark disc on the ground under a soldier: cheap, and it keeps soldiers from floating.</summary>
     private void DrawBlobShadow(MeshRenderer mesh)
     {
         var t = mesh.Transform;

@@ -162,12 +162,12 @@ public sealed class ParticleSystem : Behaviour
                 EndColor = Rgba.FromBytes(90, 0, 0, 0);
                 break;
             case ParticleKinds.Smoke:
-                Set(duration: 2f, burst: 0, rate: 8f, lifetime: 3f, speed: 0.6f, spread: 20f, size: (0.4f, 1.8f), gravity: -0.3f, drag: 0.4f);
-                StartColor = Rgba.FromBytes(90, 90, 90, 150);
-                EndColor = Rgba.FromBytes(140, 140, 140, 0);
+                Set(duration: 2f, burst: 0, rate: 12f, lifetime: 3.5f, speed: 0.7f, spread: 20f, size: (0.6f, 2.6f), gravity: -0.3f, drag: 0.4f);
+                StartColor = Rgba.FromBytes(60, 60, 62, 190);
+                EndColor = Rgba.FromBytes(120, 120, 124, 0);
                 break;
             case ParticleKinds.Fire:
-                Set(duration: 1f, burst: 0, rate: 30f, lifetime: 0.8f, speed: 1.2f, spread: 15f, size: (0.5f, 0.1f), gravity: -1f, drag: 0.2f);
+                Set(duration: 1f, burst: 0, rate: 40f, lifetime: 0.8f, speed: 1.2f, spread: 15f, size: (0.7f, 0.15f), gravity: -1f, drag: 0.2f);
                 StartColor = Rgba.FromBytes(255, 200, 80);
                 EndColor = Rgba.FromBytes(200, 40, 10, 0);
                 Loop = true;
