@@ -49,8 +49,8 @@ internal static class DemoScene
         Crate(runtime, new(-9f, 0f, 18f), 5f);
 
         var barrel = Surface(runtime, "Barrel", MeshShape.Cylinder, new(-10.5f, 0.6f, 9f), new(0.8f, 1.2f, 0.8f), Rgba.FromBytes(170, 60, 40), MaterialNames.Metal, 0f);
-        Effect(runtime, barrel, "Fire", ParticleKinds.Fire, new(0f, 0.55f, 0f));
-        Effect(runtime, barrel, "Smoke", ParticleKinds.Smoke, new(0f, 0.9f, 0f)).Loop = true;
+        Effect(runtime, barrel, "Fire", ParticleKinds.Fire, new(0f, 0.5f, 0f));
+        Effect(runtime, barrel, "Smoke", ParticleKinds.Smoke, new(0f, 0.8f, 0f)).Loop = true;
 
         Soldier(runtime, new(-1.9f, 0f, 4.5f), 150f, GreenTeam);
         Soldier(runtime, new(1.8f, 0f, 12f), 200f, RedTeam);
@@ -92,7 +92,7 @@ internal static class DemoScene
         model.Shape = MeshShape.Model;
         model.Model = ModelNames.Rifle;
 
-        var muzzle = Effect(runtime, gun, "MuzzleFlash", ParticleKinds.Muzzle, new(0f, 0.055f, 0.9f), pitch: 0f);
+        var muzzle = Effect(runtime, gun, "MuzzleFlash", ParticleKinds.Muzzle, new(0f, 0.055f, 0.88f), pitch: 0f);
         muzzle.Owner.Layer = EngineCamera.WeaponLayer;
         muzzle.PlayOnAwake = false;
         player.Muzzle = muzzle;
@@ -131,8 +131,7 @@ internal static class DemoScene
     private static ParticleSystem Effect(Runtime runtime, SceneObject parent, string name, string kind, Vector3 localPosition, float pitch = -90f)
     {
         var o = runtime.CreateObject(name, parent);
-        // Offsets are in the parent's unscaled units, so a squat barrel does not squash them.
-        o.Transform.LocalPosition = localPosition / parent.Transform.LossyScale;
+        o.Transform.LocalPosition = localPosition;
         o.Transform.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
         var system = o.AddBehaviour<ParticleSystem>();
         system.UsePreset(kind);

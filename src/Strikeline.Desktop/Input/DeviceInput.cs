@@ -10,6 +10,9 @@ internal sealed class DeviceInput
 {
     private const int Pad = 0;
 
+    // The click that captures the pointer is not a shot: mouse buttons count again once it is released.
+    private bool swallowClick;
+
     public bool PointerCaptured { get; private set; }
 
     /// <summary>Reads this frame's devices. <paramref name="canCapture"/> says whether the open scene is one you play in.</summary>
@@ -21,6 +24,7 @@ internal sealed class DeviceInput
             frame.Back = true;
             Release();
         }
+        var capturedNow = false;
         if (!canCapture)
         {
             Release();
@@ -28,6 +32,7 @@ internal sealed class DeviceInput
         else if (!PointerCaptured && Raylib.IsMouseButtonPressed(MouseButton.Left) && Raylib.IsWindowFocused())
         {
             Capture();
+            capturedNow = true;
         }
         if (PointerCaptured && !Raylib.IsWindowFocused())
         {
@@ -53,12 +58,20 @@ internal sealed class DeviceInput
 
         if (PointerCaptured)
         {
-            var delta = Raylib.GetMouseDelta();
-            frame.AddAxis(InputNames.MouseX, delta.X * InputBindings.MouseLookPerPixel);
-            frame.AddAxis(InputNames.MouseY, -delta.Y * InputBindings.MouseLookPerPixel);
-            foreach (var row in InputBindings.MouseButtons)
+            // Hiding the cursor recentres it; that jump is not a look.
+            if (!capturedNow)
             {
-                frame.SetButton(row.Name, Raylib.IsMouseButtonDown(row.Button));
+                var delta = Raylib.GetMouseDelta();
+                frame.AddAxis(InputNames.MouseX, delta.X * InputBindings.MouseLookPerPixel);
+                frame.AddAxis(InputNames.MouseY, -delta.Y * InputBindings.MouseLookPerPixel);
+            }
+            swallowClick &= Raylib.IsMouseButtonDown(MouseButton.Left);
+            if (!swallowClick)
+            {
+                foreach (var row in InputBindings.MouseButtons)
+                {
+                    frame.SetButton(row.Name, Raylib.IsMouseButtonDown(row.Button));
+                }
             }
             return;
         }
@@ -77,6 +90,7 @@ internal sealed class DeviceInput
     private void Capture()
     {
         PointerCaptured = true;
+        swallowClick = true;
         Raylib.DisableCursor();
     }
 

@@ -147,7 +147,7 @@ public sealed class ParticleSystem : Behaviour
         switch (kind)
         {
             case ParticleKinds.Muzzle:
-                Set(duration: 0.05f, burst: 6, rate: 0f, lifetime: 0.06f, speed: 2f, spread: 12f, size: (0.12f, 0.3f), gravity: 0f, drag: 0f);
+                Set(duration: 0.05f, burst: 6, rate: 0f, lifetime: 0.07f, speed: 1.5f, spread: 12f, size: (0.18f, 0.35f), gravity: 0f, drag: 0f);
                 StartColor = Rgba.FromBytes(255, 226, 140);
                 EndColor = Rgba.FromBytes(255, 120, 30, 0);
                 break;
