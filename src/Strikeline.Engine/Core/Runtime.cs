@@ -348,11 +348,12 @@ public sealed class Runtime
 
     internal void WakeScene(SceneInstance scene)
     {
-        // Copy first: waking can create objects.
+        // Copy first: waking can create objects. Children too: a child that was already active
+        // under its parent sees no change of its own, so its parent's refresh would skip it.
         var toWake = new List<SceneObject>();
         foreach (var o in objects)
         {
-            if (o.Scene == scene && o.Transform.Parent is null)
+            if (o.Scene == scene)
             {
                 toWake.Add(o);
             }
