@@ -5,6 +5,7 @@ using Strikeline.Engine.Storage;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
 using Strikeline.Game.Play;
+using Strikeline.Game.Scenes;
 using Strikeline.Game.State;
 using Strikeline.Tests.Harness;
 
@@ -75,6 +76,8 @@ public sealed class SceneFlowTests : IDisposable
     {
         var runtime = Boot(Controllers());
         runtime.Scenes.LoadImmediately(SceneNames.MainMenu);
+        // The menu's own start reads and clears the flags, so it runs before they are set.
+        runtime.Tick(1f / 60f);
         var menu = MainMenu.instance;
         Assert.True(menu.IsPresent());
         MainMenu.levelNum = 2;
@@ -156,7 +159,7 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     private static SceneBuilders Controllers() => new SceneBuilders()
-        .Set(SceneNames.MainMenu, static r => r.CreateObject("Menu").AddBehaviour<MainMenu>())
+        .Set(SceneNames.MainMenu, MainMenuScene.Steps())
         .Set(SceneNames.GamePlay, static r => r.CreateObject("GameManager").AddBehaviour<GamePlay>());
 
     private Runtime Boot(SceneBuilders? scenes = null) => GameBoot.Create(
