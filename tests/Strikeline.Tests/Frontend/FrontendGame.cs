@@ -17,7 +17,8 @@ internal sealed class FrontendGame : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public FrontendGame(int memoryMb = 4096)
+    /// <param name="scenes">Changes to the authored scenes, such as a stand-in play scene.</param>
+    public FrontendGame(int memoryMb = 4096, Func<SceneBuilders, SceneBuilders>? scenes = null)
     {
         Log = new DebugLog();
         Store = SaveStore.InMemory(Log);
@@ -27,7 +28,7 @@ internal sealed class FrontendGame : IDisposable
             Device,
             new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
             Log,
-            GameScenes.Authored(),
+            scenes is null ? GameScenes.Authored() : scenes(GameScenes.Authored()),
             rethrowFaults: true);
     }
 
