@@ -51,6 +51,6 @@ public sealed class ScreenFade : Behaviour
             return;
         }
         var left = Duration > 0f ? 1f - Math.Clamp(elapsed / Duration, 0f, 1f) : 0f;
-        image.Color = image.Color.WithAlpha((byte)MathF.Round(StartAlpha * left));
+        image.Color = image.Color with { A = (byte)MathF.Round(StartAlpha * left) };
     }
 }
