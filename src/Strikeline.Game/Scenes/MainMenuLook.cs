@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
+using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
 
 namespace Strikeline.Game.Scenes;
@@ -27,6 +28,37 @@ internal static class MainMenuLook
     public static readonly UiColor CashGold = new(250, 204, 70);
     public static readonly UiColor GemCyan = new(90, 220, 240);
     public static readonly UiColor Danger = new(210, 64, 56);
+
+    /// <summary>
+    /// The scene's camera. It clears to the backdrop colour and the canvases have no full-screen
+    /// background, so the decorative particles in front of it show between the widgets.
+    /// </summary>
+    public static Camera WorldCamera(Runtime runtime)
+    {
+        var eye = runtime.CreateObject("Main Camera");
+        eye.Tag = Tags.MainCamera;
+        var camera = eye.AddBehaviour<Camera>();
+        camera.ClearMode = CameraClearMode.SolidColor;
+        camera.ClearColor = Rgba.FromBytes(Backdrop.R, Backdrop.G, Backdrop.B);
+        return camera;
+    }
+
+    /// <summary>
+    /// A looping decorative emitter in front of the camera. <paramref name="pitch"/> -90 throws
+    /// upwards, 90 downwards.
+    /// </summary>
+    public static ParticleSystem Drift(Runtime runtime, string name, string kind, Vector3 position, float pitch, Rgba start, Rgba end)
+    {
+        var o = runtime.CreateObject(name);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
+        var system = o.AddBehaviour<ParticleSystem>();
+        system.UsePreset(kind);
+        system.Loop = true;
+        system.StartColor = start;
+        system.EndColor = end;
+        return system;
+    }
 
     public static Button Primary(UiBuilder ui, SceneObject parent, string name, Anchor anchor, Vector2 position, Vector2 size, string label, Action onClick) =>
         Styled(ui.Button(parent, name, anchor, position, size, label), Accent, AccentPressed, onClick);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
+using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
 using Strikeline.Game.Frontend;
 using static Strikeline.Game.Scenes.MainMenuLook;
@@ -36,7 +37,7 @@ public sealed partial class MainMenuScene
     {
         this.runtime = runtime;
         ui = new UiBuilder(runtime);
-        runtime.CreateObject("Main Camera").Tag = Tags.MainCamera;
+        WorldCamera(runtime);
         var controller = runtime.CreateObject("MainMenu");
         menu = controller.AddBehaviour<MainMenu>();
         var click = controller.AddBehaviour<AudioSource>();
@@ -44,12 +45,28 @@ public sealed partial class MainMenuScene
         menu.clip = ClickClip;
         menu.avatars = [.. AvatarSprites];
 
-        menu.LeafsParticles = runtime.CreateObject("LeafsParticles");
-        menu.Particles = [runtime.CreateObject("Embers"), runtime.CreateObject("Haze")];
+        var leaves = Drift(runtime, "LeafsParticles", ParticleKinds.Dust, new Vector3(0f, 6f, 12f), 90f, Rgba.FromBytes(176, 140, 64, 220), Rgba.FromBytes(120, 88, 40, 0));
+        leaves.Rate = 5f;
+        leaves.Lifetime = 6f;
+        leaves.Speed = 0.5f;
+        leaves.Spread = 60f;
+        leaves.StartSize = 0.22f;
+        leaves.EndSize = 0.18f;
+        leaves.Gravity = 0.3f;
+        menu.LeafsParticles = leaves.Owner;
+
+        var embers = Drift(runtime, "Embers", ParticleKinds.Fire, new Vector3(4f, -4.5f, 12f), -90f, Rgba.FromBytes(255, 190, 90), Rgba.FromBytes(220, 60, 20, 0));
+        embers.Rate = 10f;
+        embers.Lifetime = 3f;
+        embers.StartSize = 0.12f;
+        embers.EndSize = 0.02f;
+        embers.Spread = 30f;
+        var haze = Drift(runtime, "Haze", ParticleKinds.Smoke, new Vector3(-3f, -5f, 14f), -90f, Rgba.FromBytes(70, 80, 96, 70), Rgba.FromBytes(90, 100, 116, 0));
+        haze.Rate = 3f;
+        menu.Particles = [embers.Owner, haze.Owner];
 
         canvas = ui.Canvas("MenuCanvas").Owner;
-        Screen(ui, canvas, "Background", Backdrop);
-        Decor(ui, canvas, "BandLow", Anchor.Bottom, new Vector2(0f, 0f), new Vector2(1600f, 170f), BackdropBand);
+        Decor(ui, canvas, "BandLow", Anchor.Bottom, new Vector2(0f, 0f), new Vector2(1600f, 170f), BackdropBand with { A = 200 });
         Decor(ui, canvas, "BandHigh", Anchor.Center, new Vector2(0f, 150f), new Vector2(1600f, 6f), CardEdge);
     }
 

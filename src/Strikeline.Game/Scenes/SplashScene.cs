@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
+using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
 using Strikeline.Game.Frontend;
 using static Strikeline.Game.Scenes.MainMenuLook;
@@ -17,12 +18,15 @@ public static class SplashScene
     public static void Build(Runtime runtime)
     {
         var ui = new UiBuilder(runtime);
-        runtime.CreateObject("Main Camera").Tag = Tags.MainCamera;
-        var particles = runtime.CreateObject("Particles");
+        WorldCamera(runtime);
+        var dust = Drift(runtime, "Particles", ParticleKinds.Dust, new Vector3(0f, -4f, 12f), -90f, Rgba.FromBytes(242, 142, 38, 90), Rgba.FromBytes(200, 120, 60, 0));
+        dust.Rate = 8f;
+        dust.Lifetime = 5f;
+        dust.Speed = 0.8f;
+        dust.Spread = 70f;
 
         var canvas = ui.Canvas("SplashCanvas").Owner;
-        Screen(ui, canvas, "Background", Backdrop);
-        Decor(ui, canvas, "Band", Anchor.Center, new Vector2(0f, 40f), new Vector2(1600f, 260f), BackdropBand);
+        Decor(ui, canvas, "Band", Anchor.Center, new Vector2(0f, 40f), new Vector2(1600f, 260f), BackdropBand with { A = 200 });
         Caption(ui, canvas, "Logo", Anchor.Top, new Vector2(0f, -70f), new Vector2(1000f, 110f), "STRIKELINE", 96f, Accent);
         Caption(ui, canvas, "Tagline", Anchor.Top, new Vector2(0f, -184f), new Vector2(1000f, 40f), "TACTICAL OPERATIONS", 28f, TextMuted);
 
@@ -31,7 +35,7 @@ public static class SplashScene
         controller.startUpPanel = BuildStartUp(ui, canvas);
         controller.loadingPanel = BuildLoading(ui, canvas, controller);
         controller.VersionTxt = Caption(ui, canvas, "VersionTxt", Anchor.BottomRight, new Vector2(-24f, 14f), new Vector2(360f, 30f), "", 20f, TextMuted, TextAlignment.MiddleRight);
-        controller.Particles = particles;
+        controller.Particles = dust.Owner;
     }
 
     private static SceneObject BuildConsent(UiBuilder ui, SceneObject canvas, splash controller)
