@@ -279,7 +279,7 @@ public sealed partial class MainMenu : Behaviour
         MainNotification.SetActive(false);
     }
 
-    /// <summary>Team deathmatch shows the versus panel first; its five seconds stand still behind a paused clock.</summary>
+    /// <summary>The versus panel counts scaled time, like every menu wait that need not run behind a paused clock.</summary>
     private IEnumerator ShowVersusThenLoad()
     {
         yield return Wait.Seconds(VersusSeconds);

@@ -20,14 +20,14 @@ internal sealed class FrontendGame : IDisposable
     /// <param name="scenes">Changes to the authored scenes, such as a stand-in play scene.</param>
     public FrontendGame(int memoryMb = 4096, Func<SceneBuilders, SceneBuilders>? scenes = null)
     {
-        Log = new DebugLog();
-        Store = SaveStore.InMemory(Log);
+        var log = new DebugLog();
+        Store = SaveStore.InMemory(log);
         Device = new HeadlessDevice { MemoryMb = memoryMb };
         Runtime = GameBoot.Create(
             Store,
             Device,
             new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
-            Log,
+            log,
             scenes is null ? GameScenes.Authored() : scenes(GameScenes.Authored()),
             rethrowFaults: true);
     }
@@ -37,8 +37,6 @@ internal sealed class FrontendGame : IDisposable
     public SaveStore Store { get; }
 
     public HeadlessDevice Device { get; }
-
-    public DebugLog Log { get; }
 
     public UiSystem Ui => Runtime.Ui;
 
