@@ -11,7 +11,6 @@ namespace Strikeline.Engine.Physics;
 public sealed class CharacterMover : Collider
 {
     private const int MaxContactPasses = 6;
-    private const int MaxPlanes = 6;
     private const int MaxSlideSteps = 64;
 
     /// <summary>How far below the feet ground still counts as touched when the move did not press into it.</summary>
@@ -20,19 +19,22 @@ public sealed class CharacterMover : Collider
     /// <summary>Contact normals flatter than this (in |y|) touch the sides.</summary>
     private const float SideLimit = 0.05f;
 
-    /// <summary>Floors are climbed by lifting; a very steep limit still lifts at most by this slope.</summary>
-    private const float SteepestLift = 0.3f;
+    /// <summary>
+    /// Bounds on the walkable normal's y: ground is left by lifting straight up, which must
+    /// not grow without limit on near-vertical faces, nor leave nothing walkable at all.
+    /// </summary>
+    private const float SteepestWalkable = 0.3f;
+    private const float FlattestWalkable = 0.99f;
 
     private readonly List<Collider> nearby = [];
     private readonly List<Collider> obstacles = [];
-    private readonly Vector3[] planes = new Vector3[MaxPlanes];
-    private int planeCount;
     private float height = 2f;
     private float radius = 0.5f;
     private Vector3 center;
     private Vector3 coreLow;
     private Vector3 coreHigh;
     private float worldRadius;
+    private bool landedOnWalkable;
 
     private enum Pass
     {
@@ -91,7 +93,7 @@ public sealed class CharacterMover : Collider
     /// <summary>
     /// Moves by <paramref name="displacement"/>, sliding along what is in the way: first the
     /// horizontal part (lifted by <see cref="StepOffset"/> while on the ground), then the
-    /// vertical part, which also lowers the mover back from the lift.
+    /// vertical part, which also lowers the mover back onto a step or the ground.
     /// </summary>
     public CollisionSides Move(Vector3 displacement)
     {
@@ -109,16 +111,20 @@ public sealed class CharacterMover : Collider
         var horizontal = new Vector3(displacement.X, 0f, displacement.Z);
         var moving = horizontal.LengthSquared() > 1e-12f;
         var position = start;
+        var lifted = 0f;
         if (IsGrounded && moving && displacement.Y <= 0f && StepOffset > 0f)
         {
             position = Slide(position, Vector3.UnitY * StepOffset, Pass.Lift, ref flags);
+            lifted = position.Y - start.Y;
         }
-        var lifted = position.Y - start.Y;
-        if (moving)
+        position = SideThenVertical(position, horizontal, displacement.Y - lifted, ref flags);
+        if (lifted > 0f && !landedOnWalkable)
         {
-            position = Slide(position, horizontal, Pass.Side, ref flags);
+            // The lift found no step to stand on (a steep face or a drop): the move is made
+            // again without it, so lifting never helps up a slope that is too steep.
+            flags = CollisionSides.None;
+            position = SideThenVertical(start, horizontal, displacement.Y, ref flags);
         }
-        position = Slide(position, Vector3.UnitY * (displacement.Y - lifted), Pass.Vertical, ref flags);
         if ((flags & CollisionSides.Below) == 0 && displacement.Y <= 0f && TouchesGround(position))
         {
             flags |= CollisionSides.Below;
@@ -139,13 +145,6 @@ public sealed class CharacterMover : Collider
         var half = MathF.Max((MathF.Abs(height) * s.Y * 0.5f) - r, 0f);
         var middle = position + Vector3.Transform(center * scale, rotation);
         return WorldShape.Capsule(middle - (Vector3.UnitY * half), middle + (Vector3.UnitY * half), r);
-    }
-
-    private static Vector3 Flatten(Vector3 normal)
-    {
-        var flat = new Vector3(normal.X, 0f, normal.Z);
-        var length = flat.Length();
-        return length > 1e-6f ? flat / length : normal;
     }
 
     private static CollisionSides Classify(Vector3 normal) =>
@@ -180,29 +179,37 @@ public sealed class CharacterMover : Collider
         return false;
     }
 
-    /// <summary>Moves in steps no longer than half the radius, so no wall can be skipped between two checks.</summary>
+    private Vector3 SideThenVertical(Vector3 position, Vector3 horizontal, float vertical, ref CollisionSides flags)
+    {
+        landedOnWalkable = false;
+        if (horizontal != Vector3.Zero)
+        {
+            position = Slide(position, horizontal, Pass.Side, ref flags);
+        }
+        return Slide(position, Vector3.UnitY * vertical, Pass.Vertical, ref flags);
+    }
+
+    /// <summary>
+    /// Moves in steps no longer than half the radius, so no wall can be skipped between two
+    /// checks, pushing out after each; against flat surfaces that leaves exactly the part of
+    /// the motion along them.
+    /// </summary>
     private Vector3 Slide(Vector3 position, Vector3 motion, Pass pass, ref CollisionSides flags)
     {
         var length = motion.Length();
         var maxStep = MathF.Max(worldRadius * 0.5f, 0.01f);
         var steps = length > 0f ? Math.Min((int)MathF.Ceiling(length / maxStep), MaxSlideSteps) : 1;
         var step = motion / steps;
-        planeCount = 0;
         for (var i = 0; i < steps; i++)
         {
-            var delta = Clip(step);
-            if (length > 0f && delta.LengthSquared() < 1e-12f)
-            {
-                break;
-            }
-            position = Resolve(position + delta, pass, ref flags);
+            position = Resolve(position + step, pass, ref flags);
         }
         return position;
     }
 
     private Vector3 Resolve(Vector3 position, Pass pass, ref CollisionSides flags)
     {
-        var walkable = MathF.Max(MathF.Cos(SlopeLimit * (MathF.PI / 180f)), SteepestLift);
+        var walkable = Math.Clamp(MathF.Cos(SlopeLimit * (MathF.PI / 180f)), SteepestWalkable, FlattestWalkable);
         for (var attempt = 0; attempt < MaxContactPasses; attempt++)
         {
             var shape = ShapeAt(position);
@@ -231,54 +238,22 @@ public sealed class CharacterMover : Collider
                 // Standing on walkable ground lifts straight up, so the mover neither slides down
                 // a slope nor drifts sideways off an edge.
                 position.Y += depth / normal.Y;
-                AddPlane(pass == Pass.Vertical ? Vector3.UnitY : normal);
+                landedOnWalkable |= pass == Pass.Vertical;
+            }
+            else if (pass == Pass.Side && normal.Y > 0f)
+            {
+                // Too steep to walk: walking into it pushes straight back, never up, so the
+                // mover cannot creep up a steep face or a high ledge one push at a time.
+                var flat = new Vector3(normal.X, 0f, normal.Z);
+                var across = flat.Length();
+                position += flat * (depth / (across * across));
             }
             else
             {
                 position += normal * depth;
-                AddPlane(pass == Pass.Side && normal.Y > 0f ? Flatten(normal) : normal);
             }
         }
         return position;
-    }
-
-    private void AddPlane(Vector3 plane)
-    {
-        for (var i = 0; i < planeCount; i++)
-        {
-            if (Vector3.Dot(planes[i], plane) > 0.999f)
-            {
-                return;
-            }
-        }
-        if (planeCount < MaxPlanes)
-        {
-            planes[planeCount++] = plane;
-        }
-    }
-
-    /// <summary>Removes the parts of a step that would go into any surface met so far in this pass.</summary>
-    private Vector3 Clip(Vector3 step)
-    {
-        for (var round = 0; round < 3; round++)
-        {
-            var clipped = false;
-            for (var i = 0; i < planeCount; i++)
-            {
-                var into = Vector3.Dot(step, planes[i]);
-                if (into < -1e-7f)
-                {
-                    step -= planes[i] * into;
-                    clipped = true;
-                }
-            }
-            if (!clipped)
-            {
-                return step;
-            }
-        }
-        // Still pressing into a crease of several surfaces: stop rather than jitter.
-        return Vector3.Zero;
     }
 
     private bool TouchesGround(Vector3 position)
