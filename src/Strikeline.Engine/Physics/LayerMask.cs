@@ -13,9 +13,5 @@ public static class LayerMask
     /// <summary>What a query tests when the caller names no layers: everything but <see cref="IgnoreRaycastLayer"/>.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
-    public static int Of(int layer) => 1 << layer;
-
-    public static int Of(int first, int second) => (1 << first) | (1 << second);
-
     public static bool Contains(int mask, int layer) => (mask & (1 << layer)) != 0;
 }

@@ -124,7 +124,7 @@ public sealed class PhysicsWorld
     }
 
     internal static bool Accepts(Collider c, int layerMask, bool includeTriggers) =>
-        (includeTriggers || !c.IsTrigger) && (layerMask & (1 << c.Owner.Layer)) != 0;
+        (includeTriggers || !c.IsTrigger) && LayerMask.Contains(layerMask, c.Owner.Layer);
 
     internal void Step(float deltaTime)
     {

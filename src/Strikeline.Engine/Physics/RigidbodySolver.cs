@@ -9,7 +9,7 @@ namespace Strikeline.Engine.Physics;
 /// </summary>
 internal sealed class RigidbodySolver(PhysicsWorld world)
 {
-    private const int MaxSubsteps = 8;
+    private const int MaxSubsteps = 32;
     private const int ContactPasses = 4;
 
     /// <summary>Impacts slower than this (units per second) do not bounce, so resting bodies settle.</summary>

@@ -4,9 +4,9 @@ namespace Strikeline.Engine.Physics;
 
 /// <summary>
 /// Finds which colliders overlap each trigger once per frame and turns the changes into
-/// enter, stay and exit events. As in most engines, a pair counts only when one side moves by
-/// itself (a rigid body or a character mover), so level geometry under a trigger volume stays quiet.
-/// A pair whose collider was disabled or destroyed ends with an exit on the next frame.
+/// enter, stay and exit events. A pair counts only when one side moves by itself (a rigid body
+/// or a character mover), so the level geometry a trigger volume is placed in stays quiet. A
+/// pair whose collider was disabled or destroyed ends with an exit on the next frame.
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld world, Runtime runtime)
 {
