@@ -93,6 +93,13 @@ public abstract class Collider : Behaviour
 
     internal void DetachFromBody() => SetBody(null);
 
+    /// <summary>Rebuilds only the world shape, for a body the physics step itself is moving.</summary>
+    internal void BuildFromTransform()
+    {
+        var t = Transform;
+        Shape = BuildShape(t.Position, t.Rotation, t.LossyScale);
+    }
+
     private protected abstract WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale);
 
     /// <summary>Called by shapes when a size changes.</summary>
@@ -114,12 +121,6 @@ public abstract class Collider : Behaviour
         {
             BuildFromTransform();
         }
-    }
-
-    private void BuildFromTransform()
-    {
-        var t = Transform;
-        Shape = BuildShape(t.Position, t.Rotation, t.LossyScale);
     }
 
     private Rigidbody? FindBody()

@@ -188,7 +188,7 @@ public sealed class PhysicsWorld
     /// <summary>Re-reads the shape of a collider the physics step itself has just moved.</summary>
     internal void Refit(Collider c)
     {
-        c.RebuildShape();
+        c.BuildFromTransform();
         tree.Update(c.Proxy, c.Shape.Bounds);
     }
 

@@ -6,6 +6,9 @@ namespace Strikeline.Engine.Physics;
 internal static class ShapeMath
 {
     private const float Epsilon = 1e-6f;
+
+    /// <summary>A ray starting this close to a surface counts as starting inside: a feet-level ray never hits its own capsule.</summary>
+    private const float SurfaceTolerance = 1e-4f;
     private const int SegmentSearchSteps = 28;
     private static readonly float GoldenSection = (MathF.Sqrt(5f) - 1f) * 0.5f;
 
@@ -38,7 +41,7 @@ internal static class ShapeMath
 
     /// <summary>
     /// First entry of a ray (unit <paramref name="direction"/>) into the shape within
-    /// <paramref name="maxDistance"/>. A ray that starts inside does not hit.
+    /// <paramref name="maxDistance"/>. A ray that starts inside, or on the surface, does not hit.
     /// </summary>
     public static bool Raycast(in WorldShape shape, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
@@ -162,11 +165,13 @@ internal static class ShapeMath
         distance = 0;
         normal = default;
         var offset = origin - center;
-        var c = offset.LengthSquared() - (radius * radius);
-        if (c < 0)
+        var offsetSquared = offset.LengthSquared();
+        var reach = radius + SurfaceTolerance;
+        if (offsetSquared <= reach * reach)
         {
             return false;
         }
+        var c = offsetSquared - (radius * radius);
         var b = Vector3.Dot(offset, direction);
         var discriminant = (b * b) - c;
         if (discriminant < 0)
@@ -187,7 +192,8 @@ internal static class ShapeMath
         distance = 0;
         normal = default;
         var radius = shape.Radius;
-        if (Vector3.DistanceSquared(ClosestOnSegment(shape.A, shape.B, origin), origin) < radius * radius)
+        var reach = radius + SurfaceTolerance;
+        if (Vector3.DistanceSquared(ClosestOnSegment(shape.A, shape.B, origin), origin) <= reach * reach)
         {
             return false;
         }
@@ -277,7 +283,7 @@ internal static class ShapeMath
                 return false;
             }
         }
-        if (enterAxis < 0 || enter < 0)
+        if (enterAxis < 0 || enter < SurfaceTolerance)
         {
             return false;
         }

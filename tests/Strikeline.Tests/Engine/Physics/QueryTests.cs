@@ -121,15 +121,29 @@ public sealed class QueryTests
         Assert.Equal(hits, game.Runtime.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, maxDistance));
     }
 
-    [Fact]
-    public void Ray_from_inside_a_collider_passes_out_of_it_and_hits_the_next()
+    [Theory]
+    [InlineData("box", 0f)]
+    [InlineData("box", 1f)]
+    [InlineData("sphere", 0f)]
+    [InlineData("sphere", 1f)]
+    [InlineData("capsule", 0.5f)]
+    [InlineData("capsule", 1f)]
+    public void Ray_from_inside_or_on_the_surface_of_a_collider_passes_out_of_it(string shape, float start)
     {
+        // Each shape is centred on the origin and reaches 1 along the ray; the capsule stands upright.
         using var game = new TestGame();
-        game.Box("room", Vector3.Zero, new Vector3(2, 2, 2));
-        var wall = game.Box("wall", new Vector3(0, 0, 5), new Vector3(4, 4, 1));
+        _ = shape switch
+        {
+            "box" => (Collider)game.Box("own", Vector3.Zero, new Vector3(2, 2, 2)),
+            "sphere" => game.Sphere("own", Vector3.Zero, 1f),
+            _ => game.Capsule("own", Vector3.Zero, 0.5f, 2f),
+        };
+        var wall = game.Box("wall", new Vector3(0, 5, 0), new Vector3(4, 1, 4));
 
-        Assert.True(game.Runtime.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.True(game.Runtime.Physics.Raycast(new Vector3(0, -start, 0), Vector3.UnitY, out var hit));
+
         Assert.Same(wall, hit.Collider);
+        Assert.Equal(4.5f + start, hit.Distance, Tolerance);
     }
 
     [Fact]
