@@ -6,7 +6,7 @@ using Strikeline.Tests.Harness;
 
 namespace Strikeline.Tests.Play;
 
-[Collection("ClassWide")]
+[Collection(ClassWideCollection.Name)]
 public sealed class CompleteRewardTests
 {
     [Theory]

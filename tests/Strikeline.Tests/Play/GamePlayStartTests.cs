@@ -1,10 +1,11 @@
 using Strikeline.Engine.Core;
 using Strikeline.Game.Play;
 using Strikeline.Game.State;
+using Strikeline.Tests.Harness;
 
 namespace Strikeline.Tests.Play;
 
-[Collection("ClassWide")]
+[Collection(ClassWideCollection.Name)]
 public sealed class GamePlayStartTests
 {
     [Fact]

@@ -1,8 +1,9 @@
 using Strikeline.Game.State;
+using Strikeline.Tests.Harness;
 
 namespace Strikeline.Tests.Play;
 
-[Collection("ClassWide")]
+[Collection(ClassWideCollection.Name)]
 public sealed class TdmClockTests
 {
     // Quarter-second frames add up exactly, so the readings sit on known instants.
