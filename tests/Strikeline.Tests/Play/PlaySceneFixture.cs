@@ -81,9 +81,9 @@ internal sealed class PlaySceneFixture : IDisposable
         rt.CreateObject("Controller", play.Player).AddBehaviour<playercontroller>();
         var view = rt.CreateObject("View", play.Player);
         view.Tag = Tags.MainCamera;
-        var mainCam = view.AddBehaviour<Camera>();
-        play.PlayerShaker = view.AddBehaviour<CameraShaker>();
-        var weaponCam = rt.CreateObject("WeaponView", view).AddBehaviour<Camera>();
+        play.PlayerShaker = rt.CreateObject("Shake", view).AddBehaviour<CameraShaker>();
+        var mainCam = rt.CreateObject("MainCam", play.PlayerShaker.Owner).AddBehaviour<Camera>();
+        var weaponCam = rt.CreateObject("WeaponView", mainCam.Owner).AddBehaviour<Camera>();
         weaponCam.Overlay = true;
         rt.CreateObject("Caster", view).AddBehaviour<BulletCaster>();
 
