@@ -92,7 +92,7 @@ public sealed class GamePlayPanelTests
         Assert.False(play.pausePanel.ActiveSelf);
         Assert.True(play.gameplayPanel.ActiveSelf);
         Assert.True(play._music.Enabled);
-        Assert.Equal(1, play.ClickBtnSource!.OneShotsPlayed);
+        Assert.Single(scene.OneShotsOf(play.ClickBtnSource!));
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public sealed class GamePlayPanelTests
         old.OnNext();
 
         Assert.True(old.loadingPanel!.ActiveSelf);
-        Assert.Equal(1, old.ClickBtnSource!.OneShotsPlayed);
+        Assert.Single(scene.OneShotsOf(old.ClickBtnSource!));
         scene.Game.Step();
 
         Assert.Equal(expectedScene, scene.Game.Runtime.Scenes.ActiveSceneName);

@@ -177,11 +177,9 @@ public sealed class GamePlayStartTests
         // Mission 0 has no ambient effects before play starts.
         var expectedPicks = mission == 0 && sceneName == SceneNames.GamePlay ? 0 : 1;
         Assert.Equal(expectedPicks, dice.Picks);
-        Assert.Equal(expectedPlays, scene.Play.EffectSource!.OneShotsPlayed);
-        if (expectedPlays > 0)
-        {
-            Assert.Same(scene.Play.EffectClips[^1], scene.Play.EffectSource.LastOneShot);
-        }
+        var played = scene.OneShotsOf(scene.Play.EffectSource!);
+        Assert.Equal(expectedPlays, played.Count);
+        Assert.All(played, clip => Assert.Same(scene.Play.EffectClips[^1], clip));
     }
 
     [Theory]
@@ -193,7 +191,7 @@ public sealed class GamePlayStartTests
 
         scene.Play.ClickBtnSound();
 
-        Assert.Equal(expectedPlays, scene.Play.ClickBtnSource!.OneShotsPlayed);
+        Assert.Equal(expectedPlays, scene.OneShotsOf(scene.Play.ClickBtnSource!).Count);
     }
 
     [Fact]

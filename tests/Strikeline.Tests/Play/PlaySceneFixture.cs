@@ -27,6 +27,8 @@ internal sealed class PlaySceneFixture : IDisposable
 
     public static readonly Vector3 KillCamMount = new(100f, 0f, 0f);
 
+    private readonly List<AudioRequest> sounds = [];
+
     public PlaySceneFixture(int mission = 1, string scene = SceneNames.GamePlay, int memoryMb = 4096, Action<TestGame>? before = null)
     {
         Game = new TestGame(memoryMb);
@@ -51,6 +53,21 @@ internal sealed class PlaySceneFixture : IDisposable
     public BulletCaster Caster => BulletCaster.instance!;
 
     public AnimationController DisplayAnimation => Play.PlayerCanvas!.Transform.GetChild(0).Owner.GetBehaviour<AnimationController>()!;
+
+    /// <summary>The one-shots <paramref name="source"/> has asked the host to play so far.</summary>
+    public List<AudioClip?> OneShotsOf(AudioSource source)
+    {
+        Game.Runtime.Audio.DrainRequests(sounds);
+        var played = new List<AudioClip?>();
+        foreach (var request in sounds)
+        {
+            if (request.Source == source && request.Kind == AudioRequestKind.PlayOneShot)
+            {
+                played.Add(request.Clip);
+            }
+        }
+        return played;
+    }
 
     public static Vector3 StartOf(int level) => new(level * 10f, 0f, 5f);
 
@@ -120,9 +137,9 @@ internal sealed class PlaySceneFixture : IDisposable
         play._music = audio.AddBehaviour<AudioSource>();
         play._music.Enabled = false;
         play.ClickBtnSource = audio.AddBehaviour<AudioSource>();
-        play.clip = new AudioClip("click");
+        play.clip = new AudioClip("click", 0.1f);
         play.EffectSource = audio.AddBehaviour<AudioSource>();
-        play.EffectClips.AddRange([new AudioClip("wind"), new AudioClip("siren"), new AudioClip("gunfire")]);
+        play.EffectClips.AddRange([new AudioClip("wind", 2f), new AudioClip("siren", 3f), new AudioClip("gunfire", 1f)]);
 
         play.timerTxt = rt.CreateObject("TimerTxt").AddBehaviour<Text>();
         play.Particles = rt.CreateObject("Particles");
