@@ -96,19 +96,22 @@ public sealed class GamePlayPanelTests
     }
 
     [Fact]
-    public void Hiding_the_panels_hides_all_six()
+    public void Hiding_the_panels_hides_all_six_in_their_fixed_order()
     {
         using var scene = new PlaySceneFixture(mission: 1);
         var play = scene.Play;
         SceneObject[] panels = [play.gameplayPanel!, play.pausePanel!, play.completePanel!, play.failPanel!, play.victoryPanel!, play.loadingPanel!];
+        var hidden = new List<string>();
         foreach (var panel in panels)
         {
             panel.SetActive(true);
+            panel.AddBehaviour<HideRecorder>().Hidden = hidden;
         }
 
         play.HidePanels();
 
         Assert.All(panels, p => Assert.False(p.ActiveSelf));
+        Assert.Equal(["GameplayPanel", "PausePanel", "CompletePanel", "FailPanel", "VictoryPanel", "LoadingPanel"], hidden);
     }
 
     [Theory]
@@ -164,5 +167,12 @@ public sealed class GamePlayPanelTests
         {
             Assert.Equal(1f, scene.Clock.TimeScale);
         }
+    }
+
+    private sealed class HideRecorder : Behaviour
+    {
+        public List<string> Hidden { get; set; } = [];
+
+        public override void OnDisable() => Hidden.Add(Name);
     }
 }
