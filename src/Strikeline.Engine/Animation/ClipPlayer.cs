@@ -21,8 +21,6 @@ public sealed class ClipPlayer : Behaviour
 
     public bool PlayAutomatically { get; set; }
 
-    public IReadOnlyList<AnimationClip> Clips => clips;
-
     /// <summary>Rate of play, 0 or more; changing it keeps the clip's current position.</summary>
     public float Speed
     {

@@ -10,6 +10,7 @@ public sealed class AudioMixer
     public const int MaxQueuedRequests = 1024;
 
     private readonly Queue<AudioRequest> requests = new();
+    private readonly List<AudioListener> listeners = [];
     private float volume = 1f;
 
     /// <summary>Global volume, 0 to 1, applied on top of every source.</summary>
@@ -19,8 +20,8 @@ public sealed class AudioMixer
         set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>The most recently enabled listener, or null when none is active.</summary>
-    public AudioListener? Listener { get; private set; }
+    /// <summary>The most recently enabled listener still on (a kill camera's, then the player's again), or null.</summary>
+    public AudioListener? Listener => listeners.Count > 0 ? listeners[^1] : null;
 
     public int PendingRequests => requests.Count;
 
@@ -42,13 +43,11 @@ public sealed class AudioMixer
         requests.Enqueue(request);
     }
 
-    internal void ListenerEnabled(AudioListener listener) => Listener = listener;
-
-    internal void ListenerDisabled(AudioListener listener)
+    internal void ListenerEnabled(AudioListener listener)
     {
-        if (Listener == listener)
-        {
-            Listener = null;
-        }
+        listeners.Remove(listener);
+        listeners.Add(listener);
     }
+
+    internal void ListenerDisabled(AudioListener listener) => listeners.Remove(listener);
 }

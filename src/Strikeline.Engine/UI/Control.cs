@@ -25,6 +25,9 @@ public abstract class Control : Widget
 
     internal int PressCount { get; set; }
 
+    /// <summary>Counts deactivations, so a press made before one is not finished by a release after it.</summary>
+    internal int Generation { get; private set; }
+
     internal bool IsLive => IsActiveAndEnabled && Interactable;
 
     /// <summary>A drag that starts on this control (or on a child without its own drag) moves it.</summary>
@@ -33,7 +36,11 @@ public abstract class Control : Widget
     /// <summary>The drag starts at the press instead of after the pointer has moved a little.</summary>
     protected internal virtual bool DragsOnPress => false;
 
-    public override void OnDisable() => PressCount = 0;
+    public override void OnDisable()
+    {
+        PressCount = 0;
+        Generation++;
+    }
 
     protected internal virtual void PointerDown(in PointerEvent e)
     {

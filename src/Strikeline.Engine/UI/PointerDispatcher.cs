@@ -73,11 +73,13 @@ internal sealed class PointerDispatcher(UiSystem ui, UiLayout layout)
         if (control is { IsLive: true })
         {
             p.Pressed = control;
+            p.PressedGeneration = control.Generation;
             control.PressCount++;
             control.PointerDown(Event(control, p, Vector2.Zero));
         }
         var drag = NearestDragHandler(hit);
         p.DragTarget = drag is { IsLive: true } ? drag : null;
+        p.DragGeneration = drag?.Generation ?? 0;
         if (p.DragTarget is { DragsOnPress: true })
         {
             StartDrag(p, Vector2.Zero);
@@ -144,14 +146,18 @@ internal sealed class PointerDispatcher(UiSystem ui, UiLayout layout)
         p.Held = false;
     }
 
-    public void DropDeadTargets(PointerState p)
+    /// <summary>Lets go of controls that were switched off, made non-interactable or deactivated since the press.</summary>
+    private static void DropDeadTargets(PointerState p)
     {
-        if (p.Pressed is { IsLive: false })
+        if (p.Pressed is { } pressed && (!pressed.IsLive || pressed.Generation != p.PressedGeneration))
         {
-            p.Pressed.PressCount = Math.Max(0, p.Pressed.PressCount - 1);
+            if (pressed.Generation == p.PressedGeneration)
+            {
+                pressed.PressCount = Math.Max(0, pressed.PressCount - 1);
+            }
             p.Pressed = null;
         }
-        if (p.DragTarget is { IsLive: false })
+        if (p.DragTarget is { } target && (!target.IsLive || target.Generation != p.DragGeneration))
         {
             p.DragTarget = null;
             p.Dragging = false;

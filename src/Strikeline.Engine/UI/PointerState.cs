@@ -20,8 +20,12 @@ internal sealed class PointerState(int id)
     /// <summary>The control the press went to; a click needs the release on it too.</summary>
     public Control? Pressed { get; set; }
 
+    public int PressedGeneration { get; set; }
+
     /// <summary>The control a drag from this press would move.</summary>
     public Control? DragTarget { get; set; }
+
+    public int DragGeneration { get; set; }
 
     public bool Dragging { get; set; }
 

@@ -6,6 +6,4 @@ public readonly record struct UiColor(byte R, byte G, byte B, byte A = 255)
     public static readonly UiColor White = new(255, 255, 255);
     public static readonly UiColor Black = new(0, 0, 0);
     public static readonly UiColor Clear = new(0, 0, 0, 0);
-
-    public UiColor WithAlpha(byte alpha) => this with { A = alpha };
 }
