@@ -16,7 +16,7 @@ namespace Strikeline.Game.Scenes;
 public static class GamePlayScene
 {
     public const string MusicClip = "music_mission";
-    public const string ClickClip = "ui_click";
+    public const string ClickClip = "click";
 
     /// <summary>Ambient effects played now and then over the mission.</summary>
     public static readonly IReadOnlyList<string> EffectClipNames =
