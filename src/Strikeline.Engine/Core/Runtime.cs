@@ -348,14 +348,14 @@ public sealed class Runtime
 
     internal void WakeScene(SceneInstance scene)
     {
-        // Copy first: waking can create objects. Whole trees, parents first: an object whose
-        // activation did not change would not pass the wake on to its children.
+        // Copy first: waking can create objects. Children too: a child that was already active
+        // under its parent sees no change of its own, so its parent's refresh would skip it.
         var toWake = new List<SceneObject>();
         foreach (var o in objects)
         {
-            if (o.Scene == scene && o.Transform.Parent is null)
+            if (o.Scene == scene)
             {
-                CollectTree(o, toWake);
+                toWake.Add(o);
             }
         }
         foreach (var o in toWake)
@@ -369,15 +369,6 @@ public sealed class Runtime
 
     private static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
-
-    private static void CollectTree(SceneObject root, List<SceneObject> into)
-    {
-        into.Add(root);
-        foreach (var child in root.Transform.Children)
-        {
-            CollectTree(child.Owner, into);
-        }
-    }
 
     private static void MoveToScene(SceneObject o, SceneInstance scene)
     {
