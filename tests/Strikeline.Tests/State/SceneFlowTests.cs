@@ -88,7 +88,7 @@ public sealed class SceneFlowTests : IDisposable
         runtime.Tick(1f / 60f);
         var play = GamePlay.instance;
         GamePlay.headshotNum = 3;
-        runtime.Scenes.LoadScene(SceneNames.GamePlay);
+        runtime.Scenes.LoadScene(SceneNames.Tdm);
         runtime.Tick(1f / 60f);
 
         Assert.Equal(2, MainMenu.levelNum);
@@ -97,9 +97,15 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal(3, GamePlay.headshotNum);
         Assert.Same(menu, MainMenu.instance);
         Assert.False(MainMenu.instance.IsPresent());
+        Assert.Same(play, GamePlay.instance);
         Assert.False(play.IsPresent());
+
+        // The next play scene's controller takes over and starts its own head-shot count.
+        runtime.Scenes.LoadScene(SceneNames.GamePlay);
+        runtime.Tick(1f / 60f);
         Assert.True(GamePlay.instance.IsPresent());
         Assert.NotSame(play, GamePlay.instance);
+        Assert.Equal(0, GamePlay.headshotNum);
     }
 
     [Fact]
