@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
+using Strikeline.Engine.Physics;
 
 namespace Strikeline.Engine.Navigation;
 
@@ -7,7 +8,8 @@ namespace Strikeline.Engine.Navigation;
 /// Walks its object along paths of the level's <see cref="NavSurface"/>: speeds up and slows
 /// down at <see cref="Acceleration"/>, turns to face its way at <see cref="AngularSpeed"/> and
 /// stops within <see cref="StoppingDistance"/> of the destination. Motion is on the XZ plane;
-/// height is left to whatever carries the object.
+/// with a <see cref="CharacterMover"/> on the object the agent walks through it, so walls and
+/// other walkers stop it and gravity keeps it on the floor.
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
@@ -29,12 +31,15 @@ public sealed class NavAgent : Behaviour
     public NavSurface? Surface;
 
     private const float CornerReach = 0.05f;
+    private const float Gravity = 9.81f;
 
     private readonly NavPathRequest request = new();
     private int followedVersion;
     private int corner;
     private bool following;
     private float currentSpeed;
+    private float fallSpeed;
+    private CharacterMover? mover;
 
     public Vector3 Destination { get; private set; }
 
@@ -120,6 +125,8 @@ public sealed class NavAgent : Behaviour
         currentSpeed = 0f;
         Velocity = Vector3.Zero;
     }
+
+    public override void Awake() => mover = GetBehaviour<CharacterMover>();
 
     public override void OnDisable()
     {
@@ -213,6 +220,13 @@ public sealed class NavAgent : Behaviour
 
     private void Displace(Vector3 offset)
     {
+        if (mover is { IsActiveAndEnabled: true })
+        {
+            var dt = Time.DeltaTime;
+            fallSpeed = mover.IsGrounded ? 1f : fallSpeed + (Gravity * dt);
+            mover.Move(offset - (Vector3.UnitY * (fallSpeed * dt)));
+            return;
+        }
         if (offset != Vector3.Zero)
         {
             Transform.Position += offset;

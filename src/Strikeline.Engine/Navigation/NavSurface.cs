@@ -1,17 +1,38 @@
+using System.Numerics;
 using Strikeline.Engine.Core;
+using Strikeline.Engine.Physics;
 
 namespace Strikeline.Engine.Navigation;
 
 /// <summary>
 /// The walkable area of one level: its grid, the path finder over it and the queue that caps
 /// searches per frame. Agents find the active surface on their own; queued searches run after
-/// the frame's updates, so a destination set in Update has its path by the next frame.
+/// the frame's updates, so a destination set in Update has its path by the next frame. The grid
+/// is baked from the static colliders standing on the floor when the surface starts, unless one
+/// was put in use before.
 /// </summary>
 public sealed class NavSurface : Behaviour
 {
     /// <summary>Searches allowed per frame across all agents of the level.</summary>
     public int MaxSearchesPerFrame = 4;
 
+    /// <summary>The area covered: X and Z bounds; Min.Y is the floor height.</summary>
+    public Vector3 Min = new(-50f, 0f, -50f);
+
+    public Vector3 Max = new(50f, 0f, 50f);
+
+    public float CellSize = 0.5f;
+
+    /// <summary>How far walkers keep from walls.</summary>
+    public float AgentRadius = 0.4f;
+
+    /// <summary>Colliders reaching no higher than this above the floor are walked over.</summary>
+    public float StepHeight = 0.35f;
+
+    /// <summary>Colliders starting higher than this above the floor are walked under.</summary>
+    public float AgentHeight = 1.8f;
+
+    private readonly List<Collider> colliders = [];
     private NavPathRequests? queue;
 
     public NavGrid? Grid => queue?.Pathfinder.Grid;
@@ -32,7 +53,47 @@ public sealed class NavSurface : Behaviour
         }
     }
 
-    public void Request(NavPathRequest request) => queue?.Enqueue(request);
+    /// <summary>Builds the grid from the static, solid colliders of the active scene and puts it in use.</summary>
+    public NavGrid Bake()
+    {
+        var grid = NavGrid.Covering(Min, Max, CellSize);
+        var floor = Min.Y;
+        colliders.Clear();
+        Runtime.FindBehaviours(colliders);
+        foreach (var c in colliders)
+        {
+            if (!c.Enabled || c.IsTrigger || c is CharacterMover || c.AttachedRigidbody is not null)
+            {
+                continue;
+            }
+            var bounds = c.Bounds;
+            if (bounds.Max.Y <= floor + StepHeight || bounds.Min.Y >= floor + AgentHeight)
+            {
+                continue;
+            }
+            grid.BlockBox(bounds.Min, bounds.Max, AgentRadius);
+        }
+        colliders.Clear();
+        Use(grid);
+        return grid;
+    }
+
+    public override void Start()
+    {
+        if (Grid is null)
+        {
+            Bake();
+        }
+    }
+
+    public void Request(NavPathRequest request)
+    {
+        if (queue is null)
+        {
+            Bake();
+        }
+        queue!.Enqueue(request);
+    }
 
     public void Cancel(NavPathRequest request) => queue?.Cancel(request);
 
