@@ -1,0 +1,49 @@
+using Strikeline.Engine.Core;
+using Strikeline.Game.Content;
+using Strikeline.Game.Scenes.Authoring;
+
+namespace Strikeline.Game.Scenes.Levels;
+
+/// <summary>The parts of mission 0 that its scripts and its tests refer to.</summary>
+public sealed record Mission0Landmarks
+{
+    public required SceneObject Root { get; init; }
+
+    public required SceneObject Start { get; init; }
+
+    /// <summary>The checkpoint groups in the order the player meets them.</summary>
+    public required IReadOnlyList<SceneObject> Checkpoints { get; init; }
+
+    public required IReadOnlyList<SoldierParts> GateGuards { get; init; }
+
+    public required SceneObject CourtyardWave { get; init; }
+
+    public required IReadOnlyList<SoldierParts> CourtyardGuards { get; init; }
+
+    public required Active_After_kill KillCounter { get; init; }
+
+    public required DoorParts WarehouseDoor { get; init; }
+
+    /// <summary>Holds the warehouse door's opener; the kill counter switches it on.</summary>
+    public required SceneObject DoorOpenerGroup { get; init; }
+
+    public required LiftParts Lift { get; init; }
+
+    public required SceneObject Reinforcements { get; init; }
+
+    public required NPCSpawner Spawner { get; init; }
+
+    public required SceneObject OfficerGroup { get; init; }
+
+    public required SoldierParts Officer { get; init; }
+
+    public required SceneObject Rubble { get; init; }
+
+    public required SceneObject Extraction { get; init; }
+
+    public required IReadOnlyList<SceneObject> Pickups { get; init; }
+
+    public required SceneObject Ladder { get; init; }
+
+    public required SceneObject Truck { get; init; }
+}
