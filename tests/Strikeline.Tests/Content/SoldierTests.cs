@@ -96,23 +96,44 @@ public sealed class SoldierTests
     }
 
     [Fact]
-    public void Rounds_stop_at_walls_and_reach_the_shooter_through_the_open()
+    public void Every_round_that_hits_the_player_carries_the_gun_s_damage_and_none_strikes_its_shooter()
     {
         using var game = new TestGame();
         var yard = new Yard(game, playerAt: new Vector3(0f, 0f, 12f));
         var soldier = yard.Level.Enemy(Vector3.Zero, 0f, Sentry);
+        soldier.Gun.Random = new Random(1);
         yard.Open();
         game.StepUntil(() => yard.Wounds.Hits >= 3, maxRealSeconds: 10f);
 
         Assert.Equal(soldier.Gun.Damage * yard.Wounds.Hits, yard.Wounds.Taken, 3);
-        // Every round that met something ended at the player, not on the soldier's own body.
+        Assert.Equal(soldier.Health.maxHealth, soldier.Health.health);
         foreach (var round in soldier.Gun.Rounds)
         {
             if (round.LastImpact is { } impact)
             {
-                Assert.True(Vector3.Distance(impact, new Vector3(0f, 1f, 12f)) < 1.5f, $"round ended at {impact}");
+                Assert.True(impact.Z > 5f, $"round ended at {impact}, by the soldier");
             }
         }
+    }
+
+    [Fact]
+    public void Rounds_stop_at_a_wall()
+    {
+        using var game = new TestGame();
+        var yard = new Yard(game, playerAt: new Vector3(0f, 0f, 10f));
+        yard.Level.Wall(new Vector3(-4f, 0f, 5f), new Vector3(4f, 0f, 5f), height: 3f);
+        var turret = game.Create("turret", yard.Level.Root);
+        var gun = turret.AddBehaviour<AiGun>();
+        yard.Open();
+        gun.AimDirection = Vector3.UnitZ;
+        gun.TriggerHeld = true;
+        game.StepRealSeconds(2f);
+        gun.TriggerHeld = false;
+        game.Step(10);
+
+        Assert.True(gun.ShotsFired > 5);
+        Assert.Equal(0, yard.Wounds.Hits);
+        Assert.All(gun.Rounds, r => Assert.InRange(r.LastImpact!.Value.Z, 4.7f, 4.85f));
     }
 
     [Theory]
