@@ -33,12 +33,16 @@ public sealed class NavAgent : Behaviour
     private const float CornerReach = 0.05f;
     private const float Gravity = 9.81f;
 
+    /// <summary>Seconds between ground checks of an agent standing still on the ground.</summary>
+    private const float RestingCheck = 0.25f;
+
     private readonly NavPathRequest request = new();
     private int followedVersion;
     private int corner;
     private bool following;
     private float currentSpeed;
     private float fallSpeed;
+    private double nextRestingCheck;
     private CharacterMover? mover;
 
     public Vector3 Destination { get; private set; }
@@ -222,6 +226,13 @@ public sealed class NavAgent : Behaviour
     {
         if (mover is { IsActiveAndEnabled: true })
         {
+            // A walker standing on the ground only checks now and then that the ground is still there:
+            // a move costs a physics query even when it goes nowhere.
+            if (offset == Vector3.Zero && mover.IsGrounded && Time.Time < nextRestingCheck)
+            {
+                return;
+            }
+            nextRestingCheck = Time.Time + RestingCheck;
             var dt = Time.DeltaTime;
             fallSpeed = mover.IsGrounded ? 1f : fallSpeed + (Gravity * dt);
             mover.Move(offset - (Vector3.UnitY * (fallSpeed * dt)));

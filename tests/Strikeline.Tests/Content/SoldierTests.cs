@@ -136,6 +136,31 @@ public sealed class SoldierTests
         Assert.All(gun.Rounds, r => Assert.InRange(r.LastImpact!.Value.Z, 4.7f, 4.85f));
     }
 
+    [Fact]
+    public void A_round_fired_at_someone_who_steps_aside_flies_on_to_what_is_behind()
+    {
+        using var game = new TestGame();
+        var yard = new Yard(game, playerAt: new Vector3(0f, 0f, 10f));
+        yard.Level.Wall(new Vector3(-4f, 0f, 25f), new Vector3(4f, 0f, 25f), height: 4f);
+        var turret = game.Create("turret", yard.Level.Root);
+        var gun = turret.AddBehaviour<AiGun>();
+        gun.Spread = 0f;
+        gun.FireRate = 0.01f;
+        gun.ProjectileSpeed = 30f;
+        yard.Open();
+        gun.AimDirection = new Vector3(0f, 0f, 1f);
+        gun.TriggerHeld = true;
+        game.Step();
+        gun.TriggerHeld = false;
+        Assert.Equal(1, gun.ShotsFired);
+
+        yard.Player.Transform.Position = new Vector3(3f, 0f, 10f);
+        game.StepRealSeconds(1.5f);
+
+        Assert.Equal(0, yard.Wounds.Hits);
+        Assert.Equal(24.8f, gun.Rounds[0].LastImpact!.Value.Z, 1);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -50,6 +50,11 @@ public sealed class AiAim : Behaviour
             return;
         }
         var error = ErrorDegrees;
+        // Closer than this is on target already; turning anyway would move the hit boxes every frame.
+        if (error < 0.25f)
+        {
+            return;
+        }
         var wanted = Transform.LookRotation(to, Vector3.UnitY);
         var step = TurnSpeed * Time.DeltaTime;
         Transform.Rotation = error <= step ? wanted : Quaternion.Slerp(Transform.Rotation, wanted, step / error);

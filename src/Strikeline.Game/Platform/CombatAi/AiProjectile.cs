@@ -5,10 +5,11 @@ using Strikeline.Engine.Physics;
 namespace Strikeline.Game.Platform.CombatAi;
 
 /// <summary>
-/// An enemy round in flight. Each frame it sweeps the stretch it travels with a ray, so it can
-/// not skip through a wall; what it hits gets "Damage" (sent up through the hit object's
-/// parents, the way bullets are), and with <see cref="CanDamageHeli"/> also "Blast". Then it
-/// switches itself off and waits in its gun's pool for the next shot.
+/// An enemy round in flight. When fired it looks down its whole path once for what it will
+/// meet, then flies there without further queries; on the last stretch it checks again, and
+/// if the target has moved away it looks on ahead. What it hits gets "Damage" (sent up through
+/// the hit object's parents, the way bullets are), and with <see cref="CanDamageHeli"/> also
+/// "Blast". Then it switches itself off and waits in its gun's pool for the next shot.
 /// </summary>
 public sealed class AiProjectile : Behaviour
 {
@@ -28,6 +29,7 @@ public sealed class AiProjectile : Behaviour
     private readonly List<RaycastHit> hits = [];
     private Vector3 direction = Vector3.UnitZ;
     private float travelled;
+    private float expectedImpact;
 
     /// <summary>Where the last flight ended on something, for tests and impact effects.</summary>
     public Vector3? LastImpact { get; private set; }
@@ -47,6 +49,7 @@ public sealed class AiProjectile : Behaviour
         LastImpact = null;
         Transform.SetPositionAndRotation(origin, Transform.LookRotation(direction, Vector3.UnitY));
         Owner.SetActive(true);
+        expectedImpact = LookAhead(origin, MaxDistance) is { } first ? first.Distance : float.PositiveInfinity;
     }
 
     public override void Update()
@@ -58,19 +61,47 @@ public sealed class AiProjectile : Behaviour
             return;
         }
         var from = Transform.Position;
-        var count = Runtime.Physics.RaycastAll(from, direction, hits, step, Mask);
-        for (var i = 0; i < count; i++)
+        if (travelled + step >= expectedImpact)
         {
-            var hit = hits[i];
-            if (SightLine.IsPartOf(hit.Transform, Shooter))
+            if (LookAhead(from, step) is { } hit)
             {
-                continue;
+                Strike(hit);
+                return;
             }
-            Strike(hit);
-            return;
+            // What it was going to hit is gone from the line: look on ahead from here.
+            var ahead = LookAhead(from, MaxDistance - travelled);
+            expectedImpact = ahead is { } next ? travelled + next.Distance : float.PositiveInfinity;
+            if (ahead is { } close && close.Distance <= step)
+            {
+                Strike(close);
+                return;
+            }
         }
         Transform.Position = from + (direction * step);
         travelled += step;
+    }
+
+    /// <summary>The first thing along the line within <paramref name="distance"/>, past the shooter's own body.</summary>
+    private RaycastHit? LookAhead(Vector3 from, float distance)
+    {
+        var physics = Runtime.Physics;
+        if (!physics.Raycast(from, direction, out var nearest, distance, Mask))
+        {
+            return null;
+        }
+        if (!SightLine.IsPartOf(nearest.Transform, Shooter))
+        {
+            return nearest;
+        }
+        var count = physics.RaycastAll(from, direction, hits, distance, Mask);
+        for (var i = 0; i < count; i++)
+        {
+            if (!SightLine.IsPartOf(hits[i].Transform, Shooter))
+            {
+                return hits[i];
+            }
+        }
+        return null;
     }
 
     private void Strike(RaycastHit hit)

@@ -146,20 +146,28 @@ public sealed class AiTargeting : Behaviour
         CombatTarget? bestInfo = null;
         var bestDistance = SightRange * SightRange;
         var team = OwnTeam;
-        var targets = roster!.Targets;
-        for (var i = 0; i < targets.Count; i++)
+        var teams = roster!.Teams;
+        for (var t = 0; t < teams.Count; t++)
         {
-            var candidate = targets[i];
-            if (candidate.Team == team || candidate.Owner == Owner || !candidate.IsAlive)
+            if (t == team)
             {
                 continue;
             }
-            var d = Vector3.DistanceSquared(from, candidate.Transform.Position);
-            if (d < bestDistance && (!requireSight || SightLine.IsClear(Runtime.Physics, hits, eye, candidate.AimPoint, SightMask, Transform, candidate.Transform)))
+            var targets = teams[t];
+            for (var i = 0; i < targets.Count; i++)
             {
-                best = candidate.Transform;
-                bestInfo = candidate;
-                bestDistance = d;
+                var candidate = targets[i];
+                if (candidate.Owner == Owner || !candidate.IsAlive)
+                {
+                    continue;
+                }
+                var d = Vector3.DistanceSquared(from, candidate.Transform.Position);
+                if (d < bestDistance && (!requireSight || SightLine.IsClear(Runtime.Physics, hits, eye, candidate.AimPoint, SightMask, Transform, candidate.Transform)))
+                {
+                    best = candidate.Transform;
+                    bestInfo = candidate;
+                    bestDistance = d;
+                }
             }
         }
         if (team != CombatTarget.PlayerTeam && FindPlayer() is { } p && p.GetBehaviour<CombatTarget>() is null)

@@ -14,6 +14,7 @@ public sealed class CombatTarget : Behaviour
 
     public const int EnemyTeam = 1;
 
+    /// <summary>Read when the fighter becomes active; a change takes effect at the next activation.</summary>
     public int Team = EnemyTeam;
 
     /// <summary>The point others aim at, in this object's space: the chest.</summary>
@@ -27,7 +28,17 @@ public sealed class CombatTarget : Behaviour
 
     public override void Awake() => health = GetBehaviour<HealthComponent>();
 
-    public override void OnEnable() => CombatRoster.For(Runtime).Targets.Add(this);
+    private List<CombatTarget>? listedIn;
 
-    public override void OnDisable() => CombatRoster.For(Runtime).Targets.Remove(this);
+    public override void OnEnable()
+    {
+        listedIn = CombatRoster.For(Runtime).Team(Team);
+        listedIn.Add(this);
+    }
+
+    public override void OnDisable()
+    {
+        listedIn?.Remove(this);
+        listedIn = null;
+    }
 }

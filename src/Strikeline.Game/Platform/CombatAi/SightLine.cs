@@ -19,7 +19,18 @@ internal static class SightLine
         {
             return true;
         }
-        var count = physics.RaycastAll(from, delta / distance, scratch, distance, mask);
+        var direction = delta / distance;
+        // The nearest hit settles it unless it is the looker's own body, which is rare: only then
+        // is the dearer search for everything along the line needed.
+        if (!physics.Raycast(from, direction, out var nearest, distance, mask))
+        {
+            return true;
+        }
+        if (!IsPartOf(nearest.Transform, self))
+        {
+            return target is not null && IsPartOf(nearest.Transform, target);
+        }
+        var count = physics.RaycastAll(from, direction, scratch, distance, mask);
         for (var i = 0; i < count; i++)
         {
             var hit = scratch[i].Transform;
