@@ -1,0 +1,13 @@
+namespace Strikeline.Game.Platform.TouchControls;
+
+public enum TouchZoneKind
+{
+    /// <summary>A thumb stick: the finger's offset from where it landed drives two axes.</summary>
+    Stick,
+
+    /// <summary>Drags that turn the view; its fingers are the ones the look control follows.</summary>
+    Look,
+
+    /// <summary>A named button held while a finger rests on it.</summary>
+    HoldButton,
+}
