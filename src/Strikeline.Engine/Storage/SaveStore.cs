@@ -31,7 +31,16 @@ public sealed class SaveStore : IDisposable
             using var reader = read.ExecuteReader();
             while (reader.Read())
             {
-                values[reader.GetString(0)] = ReadValue((ValueKind)reader.GetInt32(1), reader, 2);
+                var key = reader.GetString(0);
+                if (ReadValue(reader.GetValue(1), reader.GetValue(2)) is { } value)
+                {
+                    values[key] = value;
+                }
+                else
+                {
+                    // A scribbled row costs that key alone: it reads its default until it is written again.
+                    log.Write($"SaveStore: ignored the unreadable entry {key}");
+                }
             }
         }
         upsert = connection.CreateCommand();
@@ -79,7 +88,16 @@ public sealed class SaveStore : IDisposable
 
     public void SetInt(string key, int value) => Write(key, new StoredValue(ValueKind.Integer, value, 0f, null), value);
 
-    public void SetFloat(string key, float value) => Write(key, new StoredValue(ValueKind.Float, 0, value, null), (double)value);
+    /// <summary>SQLite cannot hold NaN, so a NaN is kept as 0.0 (with a log line) rather than failing the caller.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsNaN(value))
+        {
+            log.Write($"SaveStore: {key} was given NaN; keeping 0 instead");
+            value = 0f;
+        }
+        Write(key, new StoredValue(ValueKind.Float, 0, value, null), (double)value);
+    }
 
     public void SetString(string key, string value)
     {
@@ -122,11 +140,13 @@ public sealed class SaveStore : IDisposable
         }
     }
 
-    private static StoredValue ReadValue(ValueKind kind, SqliteDataReader reader, int column) => kind switch
+    private static StoredValue? ReadValue(object kind, object value) => (kind, value) switch
     {
-        ValueKind.Integer => new StoredValue(kind, reader.GetInt32(column), 0f, null),
-        ValueKind.Float => new StoredValue(kind, 0, (float)reader.GetDouble(column), null),
-        _ => new StoredValue(ValueKind.Text, 0, 0f, reader.GetString(column)),
+        ((long)ValueKind.Integer, long n) when n is >= int.MinValue and <= int.MaxValue =>
+            new StoredValue(ValueKind.Integer, (int)n, 0f, null),
+        ((long)ValueKind.Float, double d) => new StoredValue(ValueKind.Float, 0, (float)d, null),
+        ((long)ValueKind.Text, string text) => new StoredValue(ValueKind.Text, 0, 0f, text),
+        _ => null,
     };
 
     private void Write(string key, StoredValue value, object raw)
