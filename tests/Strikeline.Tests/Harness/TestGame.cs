@@ -77,5 +77,24 @@ public sealed class TestGame : IDisposable
 
     public SceneObject Create(string name, SceneObject? parent = null) => Runtime.CreateObject(name, parent);
 
+    /// <summary>Holds a named button ("Fire1", "Jump" …) down from the next frame on.</summary>
+    public void Hold(string button) => Runtime.Input.SetButton(button, true);
+
+    public void Release(string button) => Runtime.Input.SetButton(button, false);
+
+    /// <summary>Presses and releases a named button over one frame.</summary>
+    public void Tap(string button)
+    {
+        Hold(button);
+        Step();
+        Release(button);
+        Step();
+    }
+
+    public void SetAxis(string axis, float value) => Runtime.Input.SetAxis(axis, value);
+
+    /// <summary>Moves the pointer (window pixels) and sets whether it is held, for the next frame.</summary>
+    public void Pointer(float x, float y, bool held) => Runtime.Input.SetPointer(new System.Numerics.Vector2(x, y), held);
+
     public void Dispose() => Store.Dispose();
 }
