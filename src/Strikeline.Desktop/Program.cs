@@ -1,6 +1,86 @@
+using Strikeline.Desktop.Demo;
+using Strikeline.Desktop.Host;
+using Strikeline.Desktop.Launch;
+using Strikeline.Desktop.Platform;
+using Strikeline.Desktop.Scripting;
+using Strikeline.Engine.Core;
+using Strikeline.Engine.Device;
+using Strikeline.Engine.Diagnostics;
+using Strikeline.Engine.Storage;
+using Strikeline.Game;
+
 namespace Strikeline.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        var environment = HostEnvironment.Current();
+        var command = new LaunchCommand(environment);
+        command.Root.SetAction(result => Run(command.Read(result), environment.Os));
+        return command.Parse(args).Invoke();
+    }
+
+    private static int Run(LaunchOptions options, HostOs os)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        var log = new DebugLog();
+        using var logFile = OpenLog(options.LogPath);
+        if (logFile is not null)
+        {
+            log.AddSink(logFile);
+        }
+        log.AddSink(Console.Error);
+        log.Write($"Strikeline starting: data in {options.DataDir}, {options.MemoryMb} MB of memory" +
+            (options.Level is { } level ? $", level {level} asked for" : ""));
+
+        var exit = new ExitStatus();
+        ScriptPlayer? script = null;
+        if (options.InputFile is { } inputFile)
+        {
+            try
+            {
+                script = new ScriptPlayer(ScriptParser.Parse(File.ReadAllText(inputFile), inputFile), log, exit);
+            }
+            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+            {
+                log.Write($"Scripted input: {e.Message}");
+                return 2;
+            }
+        }
+
+        using var store = SaveStore.Open(options.StorePath, log);
+        var device = new DesktopDevice(options.MemoryMb, log, exit, os);
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Store = store,
+            Device = device,
+            WallClock = new SystemWallClock(),
+            Log = log,
+            ClassWideAssemblies = [GameAssembly.Assembly],
+        });
+        DemoScene.Register(runtime);
+
+        var firstScene = options.Scene ?? runtime.Scenes.NameAt(0);
+        if (runtime.Scenes.IndexOf(firstScene) < 0)
+        {
+            log.Write($"There is no scene called '{firstScene}'");
+            return 2;
+        }
+        return new DesktopHost(options, runtime, device, exit, log, script).Run(firstScene);
+    }
+
+    private static StreamWriter? OpenLog(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            return new StreamWriter(path, append: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Log: cannot write {path}: {e.Message}");
+            return null;
+        }
+    }
 }

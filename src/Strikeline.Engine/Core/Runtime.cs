@@ -1,16 +1,18 @@
 using System.Numerics;
 using System.Reflection;
+using Strikeline.Engine.Audio;
 using Strikeline.Engine.Device;
 using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Input;
 using Strikeline.Engine.Physics;
 using Strikeline.Engine.Storage;
+using Strikeline.Engine.UI;
 
 namespace Strikeline.Engine.Core;
 
 /// <summary>
 /// The game's runtime: owns every scene object and runs one frame per <see cref="Tick"/> in a
-/// fixed order: input, clocks, physics steps, trigger events, Start, Update, sequences and
+/// fixed order: input, clocks, UI input, physics steps, trigger events, Start, Update, sequences and
 /// delayed calls, LateUpdate, destroys, scene switch.
 /// </summary>
 public sealed class Runtime
@@ -43,6 +45,8 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Input = new InputState();
+        Ui = new UiSystem(this);
+        Audio = new AudioMixer();
     }
 
     public GameClock Clock { get; }
@@ -56,6 +60,12 @@ public sealed class Runtime
     public PhysicsWorld Physics { get; }
 
     public InputState Input { get; }
+
+    /// <summary>Canvases, hit-testing and click dispatch; the host sets its window size.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Global volume and the sound requests the host drains; outlives every scene.</summary>
+    public AudioMixer Audio { get; }
 
     public SaveStore Store { get; }
 
@@ -73,6 +83,7 @@ public sealed class Runtime
     {
         Input.BeginFrame();
         Clock.Advance(realSeconds);
+        Ui.Process();
         StepPhysics();
         Physics.DispatchTriggers();
         RunStarts();
@@ -337,11 +348,12 @@ public sealed class Runtime
 
     internal void WakeScene(SceneInstance scene)
     {
-        // Copy first: waking can create objects.
+        // Copy first: waking can create objects. Children too: a child that was already active
+        // under its parent sees no change of its own, so its parent's refresh would skip it.
         var toWake = new List<SceneObject>();
         foreach (var o in objects)
         {
-            if (o.Scene == scene && o.Transform.Parent is null)
+            if (o.Scene == scene)
             {
                 toWake.Add(o);
             }

@@ -1,0 +1,217 @@
+using Raylib_cs;
+using Strikeline.Desktop.Audio;
+using Strikeline.Desktop.Demo;
+using Strikeline.Desktop.Input;
+using Strikeline.Desktop.Launch;
+using Strikeline.Desktop.Platform;
+using Strikeline.Desktop.Rendering;
+using Strikeline.Desktop.Scripting;
+using Strikeline.Engine.Core;
+using Strikeline.Engine.Diagnostics;
+
+namespace Strikeline.Desktop.Host;
+
+/// <summary>
+/// The window and the frame loop: read the devices (and the script), tick the runtime with the
+/// frame's time, hand over sounds, draw, take due screenshots. Ends when the window closes, the
+/// game quits, or an unattended run has done its frames or seconds.
+/// </summary>
+internal sealed class DesktopHost
+{
+    private const float FixedFrameSeconds = 1f / 60f;
+
+    // Past this a frame is a stall (a window drag, a debugger), not time the game should live through.
+    private const float LongestFrameSeconds = 0.25f;
+
+    private static readonly string[] PlayScenes = ["GamePlay", "tdm", DemoScene.Name];
+
+    private readonly LaunchOptions options;
+    private readonly Runtime runtime;
+    private readonly DesktopDevice device;
+    private readonly ExitStatus exit;
+    private readonly DebugLog log;
+    private readonly ScriptPlayer? script;
+    private readonly InputFrame inputFrame = new();
+    private readonly TouchTracker touches = new();
+    private readonly DeviceInput deviceInput = new();
+    private readonly DebugOverlay overlay = new();
+    private readonly bool[] screenshotTaken;
+    private bool focused = true;
+    private bool pendingF12;
+
+    public DesktopHost(LaunchOptions options, Runtime runtime, DesktopDevice device, ExitStatus exit, DebugLog log, ScriptPlayer? script)
+    {
+        this.options = options;
+        this.runtime = runtime;
+        this.device = device;
+        this.exit = exit;
+        this.log = log;
+        this.script = script;
+        screenshotTaken = new bool[options.Screenshots.Count];
+    }
+
+    /// <summary>Raised with false when the window loses focus and true when it gets it back: where the game's pause hooks in.</summary>
+    public event EventHandler<bool>? FocusChanged;
+
+    /// <summary>Run time so far: real time, or 1/60 s per frame with --fixed-step.</summary>
+    public double RunSeconds { get; private set; }
+
+    public int Frames { get; private set; }
+
+    public int Run(string firstScene)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Strikeline");
+        if (!Raylib.IsWindowReady())
+        {
+            log.Write("Window: could not open a window (is there a display?)");
+            return 3;
+        }
+        try
+        {
+            return Loop(firstScene);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(string firstScene)
+    {
+        // Esc is the game's back key, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        using var audio = new AudioOutput(log);
+        using var renderer = new WorldRenderer();
+        using var font = new GameFont();
+        overlay.Visible = firstScene == DemoScene.Name;
+        runtime.Scenes.LoadImmediately(firstScene);
+
+        while (!exit.Requested)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                exit.Request(0, "the window was closed");
+                break;
+            }
+            HandleHostKeys();
+            WatchFocus();
+            var dt = options.FixedStep ? FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), LongestFrameSeconds);
+            RunSeconds += dt;
+            Frames++;
+
+            inputFrame.Reset();
+            deviceInput.Read(inputFrame, Array.IndexOf(PlayScenes, runtime.Scenes.ActiveSceneName) >= 0);
+            script?.Apply(RunSeconds, inputFrame);
+            inputFrame.CommitTo(runtime.Input, touches);
+            runtime.Tick(dt);
+            audio.Drain(runtime);
+
+            Raylib.BeginDrawing();
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            renderer.Draw(runtime, device.QualityLevel, width, height);
+            UiRenderer.Draw(runtime, font.Font, width, height);
+            overlay.Draw(font.Font, runtime.Scenes.ActiveSceneName);
+            TakeDueScreenshots();
+            Raylib.EndDrawing();
+
+            if (options.Frames is { } frames && Frames >= frames)
+            {
+                exit.Request(0, $"ran {frames} frames");
+            }
+            if (options.Seconds is { } seconds && RunSeconds >= seconds)
+            {
+                exit.Request(0, $"ran {seconds} seconds");
+            }
+        }
+        ReportMissedScreenshots();
+        log.Write($"Exit {exit.Code}: {exit.Reason} after {Frames} frames, {RunSeconds:0.00} s");
+        return exit.Code;
+    }
+
+    private void HandleHostKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            overlay.Visible = !overlay.Visible;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            // Taken at the end of this frame's drawing, like the scheduled ones.
+            pendingF12 = true;
+        }
+    }
+
+    private void WatchFocus()
+    {
+        var now = Raylib.IsWindowFocused();
+        if (now == focused)
+        {
+            return;
+        }
+        focused = now;
+        if (!now)
+        {
+            deviceInput.Release();
+        }
+        FocusChanged?.Invoke(this, now);
+    }
+
+    private void TakeDueScreenshots()
+    {
+        var flushed = false;
+        for (var i = 0; i < screenshotTaken.Length; i++)
+        {
+            var request = options.Screenshots[i];
+            if (screenshotTaken[i] || RunSeconds < request.Seconds)
+            {
+                continue;
+            }
+            screenshotTaken[i] = true;
+            Save(request.Path, ref flushed);
+        }
+        if (pendingF12)
+        {
+            pendingF12 = false;
+            Save(Path.Combine(options.DataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"), ref flushed);
+        }
+    }
+
+    private void Save(string path, ref bool flushed)
+    {
+        if (!flushed)
+        {
+            // Pending batched quads (the overlay text) must reach the back buffer before it is read.
+            Rlgl.DrawRenderBatchActive();
+            flushed = true;
+        }
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        log.Write(saved ? $"Screenshot: saved {full} at {RunSeconds:0.00} s" : $"Screenshot: could not write {full}");
+    }
+
+    private void ReportMissedScreenshots()
+    {
+        for (var i = 0; i < screenshotTaken.Length; i++)
+        {
+            if (!screenshotTaken[i])
+            {
+                log.Write($"Screenshot: {options.Screenshots[i].Path} was due at {options.Screenshots[i].Seconds} s but the run ended first");
+            }
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using Raylib_cs;
+
+namespace Strikeline.Desktop.Input;
+
+/// <summary>
+/// Reads keyboard, mouse, gamepad and touch screen through raylib into an <see cref="InputFrame"/>.
+/// A click in a play scene captures the pointer for mouse look; Esc lets it go again.
+/// </summary>
+internal sealed class DeviceInput
+{
+    private const int Pad = 0;
+
+    // The click that captures the pointer is not a shot: mouse buttons count again once it is released.
+    private bool swallowClick;
+
+    public bool PointerCaptured { get; private set; }
+
+    /// <summary>Reads this frame's devices. <paramref name="canCapture"/> says whether the open scene is one you play in.</summary>
+    public void Read(InputFrame frame, bool canCapture)
+    {
+        var escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        if (escape)
+        {
+            frame.Back = true;
+            Release();
+        }
+        var capturedNow = false;
+        if (!canCapture)
+        {
+            Release();
+        }
+        else if (!PointerCaptured && Raylib.IsMouseButtonPressed(MouseButton.Left) && Raylib.IsWindowFocused())
+        {
+            Capture();
+            capturedNow = true;
+        }
+        if (PointerCaptured && !Raylib.IsWindowFocused())
+        {
+            Release();
+        }
+
+        foreach (var row in InputBindings.KeyAxes)
+        {
+            if (Raylib.IsKeyDown(row.Key))
+            {
+                frame.AddAxis(row.Name, row.Value);
+            }
+        }
+        foreach (var row in InputBindings.KeyButtons)
+        {
+            frame.SetButton(row.Name, Raylib.IsKeyDown(row.Key));
+        }
+        if (Raylib.GetMouseWheelMove() != 0f)
+        {
+            frame.SetButton(InputNames.SwitchWeapon, true);
+        }
+        ReadPad(frame);
+
+        if (PointerCaptured)
+        {
+            // Hiding the cursor recentres it; that jump is not a look.
+            if (!capturedNow)
+            {
+                var delta = Raylib.GetMouseDelta();
+                frame.AddAxis(InputNames.MouseX, delta.X * InputBindings.MouseLookPerPixel);
+                frame.AddAxis(InputNames.MouseY, -delta.Y * InputBindings.MouseLookPerPixel);
+            }
+            swallowClick &= Raylib.IsMouseButtonDown(MouseButton.Left);
+            if (!swallowClick)
+            {
+                foreach (var row in InputBindings.MouseButtons)
+                {
+                    frame.SetButton(row.Name, Raylib.IsMouseButtonDown(row.Button));
+                }
+            }
+            return;
+        }
+        ReadPointer(frame);
+    }
+
+    public void Release()
+    {
+        if (PointerCaptured)
+        {
+            PointerCaptured = false;
+            Raylib.EnableCursor();
+        }
+    }
+
+    private void Capture()
+    {
+        PointerCaptured = true;
+        swallowClick = true;
+        Raylib.DisableCursor();
+    }
+
+    private static void ReadPad(InputFrame frame)
+    {
+        if (!Raylib.IsGamepadAvailable(Pad))
+        {
+            return;
+        }
+        foreach (var row in InputBindings.PadAxes)
+        {
+            var value = Raylib.GetGamepadAxisMovement(Pad, row.Axis);
+            if (MathF.Abs(value) >= InputBindings.StickDeadZone)
+            {
+                frame.AddAxis(row.Name, value * row.Scale);
+            }
+        }
+        foreach (var row in InputBindings.PadButtons)
+        {
+            frame.SetButton(row.Name, Raylib.IsGamepadButtonDown(Pad, row.Button));
+        }
+    }
+
+    private static void ReadPointer(InputFrame frame)
+    {
+        var mouse = Raylib.GetMousePosition();
+        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var count = Raylib.GetTouchPointCount();
+        // Touch screens also move the mouse; only add the mouse as a finger when no real finger is down.
+        if (count == 0 && mouseDown)
+        {
+            frame.Touches.Add(new TouchPoint(0, mouse));
+        }
+        for (var i = 0; i < count; i++)
+        {
+            frame.Touches.Add(new TouchPoint(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
+        }
+        frame.Pointer = count > 0 ? Raylib.GetTouchPosition(0) : mouse;
+        frame.PointerHeld = count > 0 || mouseDown;
+    }
+}

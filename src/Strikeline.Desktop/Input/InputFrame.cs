@@ -1,0 +1,103 @@
+using System.Numerics;
+using Strikeline.Engine.Input;
+
+namespace Strikeline.Desktop.Input;
+
+/// <summary>
+/// One frame of input gathered from every source (keyboard, mouse, pad, touches, a script)
+/// before it reaches the game. Sources add up: axes sum, a button is held if any source holds
+/// it. Writing once per frame keeps the runtime's down/up edges right however many sources
+/// touch a name.
+/// </summary>
+internal sealed class InputFrame
+{
+    private readonly Dictionary<string, int> axisSlots = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> buttonSlots = new(StringComparer.Ordinal);
+    private readonly List<string> axisNames = [];
+    private readonly List<float> axisValues = [];
+    private readonly List<string> buttonNames = [];
+    private readonly List<bool> buttonValues = [];
+
+    public InputFrame()
+    {
+        foreach (var name in InputBindings.AxisNames)
+        {
+            AddAxis(name, 0f);
+        }
+        foreach (var name in InputBindings.ButtonNames)
+        {
+            SetButton(name, false);
+        }
+    }
+
+    public Vector2 Pointer { get; set; }
+
+    public bool PointerHeld { get; set; }
+
+    public bool Back { get; set; }
+
+    /// <summary>Raw finger contacts this frame (the mouse counts as finger 0 when it is not captured).</summary>
+    public List<TouchPoint> Touches { get; } = [];
+
+    public void AddAxis(string name, float value)
+    {
+        if (axisSlots.TryGetValue(name, out var slot))
+        {
+            axisValues[slot] += value;
+            return;
+        }
+        axisSlots[name] = axisNames.Count;
+        axisNames.Add(name);
+        axisValues.Add(value);
+    }
+
+    public void SetButton(string name, bool held)
+    {
+        if (buttonSlots.TryGetValue(name, out var slot))
+        {
+            buttonValues[slot] |= held;
+            return;
+        }
+        buttonSlots[name] = buttonNames.Count;
+        buttonNames.Add(name);
+        buttonValues.Add(held);
+    }
+
+    public float Axis(string name) => axisSlots.TryGetValue(name, out var slot) ? axisValues[slot] : 0f;
+
+    public bool Button(string name) => buttonSlots.TryGetValue(name, out var slot) && buttonValues[slot];
+
+    /// <summary>Releases everything; names seen before stay known so they are written as zero next time.</summary>
+    public void Reset()
+    {
+        for (var i = 0; i < axisValues.Count; i++)
+        {
+            axisValues[i] = 0f;
+        }
+        for (var i = 0; i < buttonValues.Count; i++)
+        {
+            buttonValues[i] = false;
+        }
+        PointerHeld = false;
+        Back = false;
+        Touches.Clear();
+    }
+
+    public void CommitTo(InputState state, TouchTracker touches)
+    {
+        for (var i = 0; i < axisNames.Count; i++)
+        {
+            state.SetAxis(axisNames[i], axisValues[i]);
+        }
+        for (var i = 0; i < buttonNames.Count; i++)
+        {
+            state.SetButton(buttonNames[i], buttonValues[i]);
+        }
+        state.SetPointer(Pointer, PointerHeld);
+        state.SetTouches(touches.Update(Touches));
+        if (Back)
+        {
+            state.PressBack();
+        }
+    }
+}

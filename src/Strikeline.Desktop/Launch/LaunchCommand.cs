@@ -1,0 +1,147 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Strikeline.Desktop.Launch;
+
+/// <summary>The program's command line: window, data folder, device memory, start scene, and the switches for unattended runs.</summary>
+internal sealed class LaunchCommand
+{
+    private readonly HostEnvironment environment;
+    private readonly Option<int> width = WholeNumber("--width", "Window width in pixels", 1, 1280);
+    private readonly Option<int> height = WholeNumber("--height", "Window height in pixels", 1, 720);
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
+    private readonly Option<string> dataDir = new("--data-dir") { Description = "Folder for the save store and the log", HelpName = "DIR" };
+    private readonly Option<int?> memoryMb = OptionalWholeNumber("--memory-mb", "Device memory the game sees, in MB (default: this machine's)", 1);
+    private readonly Option<string> scene = new("--scene") { Description = "Open this scene first (\"demo\" shows the renderer test scene)", HelpName = "NAME" };
+    private readonly Option<int?> level = OptionalWholeNumber("--level", "Mission to start in", 0);
+    private readonly Option<int?> frames = OptionalWholeNumber("--frames", "Quit after N frames", 1);
+    private readonly Option<double?> seconds = new("--seconds")
+    {
+        Description = "Quit after S seconds of run time",
+        HelpName = "S",
+        CustomParser = ParseSeconds,
+    };
+    private readonly Option<ScreenshotRequest[]> screenshots = new("--screenshot")
+    {
+        Description = "Save a PNG at that run time; repeatable",
+        HelpName = "PATH@SECONDS",
+        Arity = ArgumentArity.OneOrMore,
+        CustomParser = ParseScreenshots,
+    };
+    private readonly Option<string> input = new("--input") { Description = "Play scripted input from FILE (see README, \"Scripted input\")", HelpName = "FILE" };
+    private readonly Option<string> logFile = new("--log") { Description = "Write the debug log to FILE instead of the data folder", HelpName = "FILE" };
+    private readonly Option<bool> fixedStep = new("--fixed-step") { Description = "Advance exactly 1/60 s per frame, for repeatable runs" };
+
+    public LaunchCommand(HostEnvironment environment)
+    {
+        this.environment = environment;
+        Root = new RootCommand("Strikeline, a first-person shooter.");
+        foreach (var option in new Option[] { width, height, fullscreen, dataDir, memoryMb, scene, level, frames, seconds, screenshots, input, logFile, fixedStep })
+        {
+            Root.Options.Add(option);
+        }
+        scene.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>()))
+            {
+                r.AddError("--scene needs a scene name");
+            }
+        });
+    }
+
+    public RootCommand Root { get; }
+
+    // No response files: "@" belongs to the screenshot syntax, and nothing here needs them.
+    public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+
+    /// <summary>The options of a parse that had no errors.</summary>
+    public LaunchOptions Read(ParseResult result)
+    {
+        if (result.Errors.Count > 0)
+        {
+            throw new InvalidOperationException($"The command line has errors: {result.Errors[0].Message}");
+        }
+        return new LaunchOptions
+        {
+            Width = result.GetValue(width),
+            Height = result.GetValue(height),
+            Fullscreen = result.GetValue(fullscreen),
+            DataDir = Path.GetFullPath(result.GetValue(dataDir) ?? environment.DefaultDataDir()),
+            MemoryMb = result.GetValue(memoryMb) ?? environment.MemoryMb,
+            Scene = result.GetValue(scene),
+            Level = result.GetValue(level),
+            Frames = result.GetValue(frames),
+            Seconds = result.GetValue(seconds),
+            Screenshots = result.GetValue(screenshots) ?? [],
+            InputFile = result.GetValue(input),
+            LogFile = result.GetValue(logFile),
+            FixedStep = result.GetValue(fixedStep),
+        };
+    }
+
+    private static Option<int> WholeNumber(string name, string description, int minimum, int fallback) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        DefaultValueFactory = _ => fallback,
+        CustomParser = r => ParseWholeNumber(r, name, minimum) ?? fallback,
+    };
+
+    private static Option<int?> OptionalWholeNumber(string name, string description, int minimum) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = r => ParseWholeNumber(r, name, minimum),
+    };
+
+    // Range checks live in the parsers: a validator that reads a value that failed to convert throws.
+    private static int? ParseWholeNumber(ArgumentResult result, string name, int minimum)
+    {
+        if (result.Tokens.Count == 0)
+        {
+            return null;
+        }
+        var text = result.Tokens[^1].Value;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            result.AddError($"{name} needs a whole number, not '{text}'");
+            return null;
+        }
+        if (value < minimum)
+        {
+            result.AddError(minimum == 0 ? $"{name} cannot be negative" : $"{name} must be at least {minimum}");
+            return null;
+        }
+        return value;
+    }
+
+    private static double? ParseSeconds(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0)
+        {
+            return null;
+        }
+        var text = result.Tokens[^1].Value;
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value) || value <= 0)
+        {
+            result.AddError($"--seconds needs a positive number of seconds, not '{text}'");
+            return null;
+        }
+        return value;
+    }
+
+    private static ScreenshotRequest[] ParseScreenshots(ArgumentResult result)
+    {
+        var parsed = new ScreenshotRequest[result.Tokens.Count];
+        for (var i = 0; i < parsed.Length; i++)
+        {
+            if (!ScreenshotRequest.TryParse(result.Tokens[i].Value, out parsed[i], out var error))
+            {
+                result.AddError(error);
+                return [];
+            }
+        }
+        return parsed;
+    }
+}

@@ -1,0 +1,44 @@
+namespace Strikeline.Desktop.Launch;
+
+/// <summary>Everything the command line decided about this run.</summary>
+internal sealed record LaunchOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Holds the save store (strikeline.db) and the log (strikeline.log).</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>The device memory the game sees, in megabytes.</summary>
+    public required int MemoryMb { get; init; }
+
+    /// <summary>The scene to open instead of the first one.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The mission to start in, for the game to pick up.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Quit after this much run time.</summary>
+    public double? Seconds { get; init; }
+
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
+
+    /// <summary>A file of scripted input lines.</summary>
+    public string? InputFile { get; init; }
+
+    /// <summary>The log file; by default strikeline.log in the data folder.</summary>
+    public string? LogFile { get; init; }
+
+    /// <summary>Every frame advances exactly 1/60 s, so runs repeat exactly.</summary>
+    public bool FixedStep { get; init; }
+
+    public string LogPath => LogFile ?? Path.Combine(DataDir, "strikeline.log");
+
+    public string StorePath => Path.Combine(DataDir, "strikeline.db");
+}

@@ -1,0 +1,27 @@
+namespace Strikeline.Desktop.Platform;
+
+/// <summary>
+/// How the program should end. Anything that decides a run's outcome — the device's quit, a
+/// scripted "quit", a check in an unattended run — asks for it here; the host loop ends the
+/// frame and exits with <see cref="Code"/>. The first request wins, so a later ordinary quit
+/// cannot hide an earlier failure.
+/// </summary>
+internal sealed class ExitStatus
+{
+    public bool Requested { get; private set; }
+
+    public int Code { get; private set; }
+
+    public string Reason { get; private set; } = "";
+
+    public void Request(int code, string reason)
+    {
+        if (Requested)
+        {
+            return;
+        }
+        Requested = true;
+        Code = code;
+        Reason = reason;
+    }
+}

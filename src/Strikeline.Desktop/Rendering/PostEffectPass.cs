@@ -1,0 +1,43 @@
+using System.Numerics;
+using Raylib_cs;
+using Strikeline.Engine.Rendering;
+
+namespace Strikeline.Desktop.Rendering;
+
+/// <summary>Draws the world picture to the screen through the vignette, grey and tint of a <see cref="ScreenPostEffect"/>.</summary>
+internal sealed class PostEffectPass : IDisposable
+{
+    private readonly Shader shader;
+    private readonly int vignette;
+    private readonly int grey;
+    private readonly int tint;
+
+    public PostEffectPass()
+    {
+        shader = Raylib.LoadShaderFromMemory(null, ShaderSource.PostFragment);
+        vignette = Raylib.GetShaderLocation(shader, "vignette");
+        grey = Raylib.GetShaderLocation(shader, "grey");
+        tint = Raylib.GetShaderLocation(shader, "tint");
+    }
+
+    /// <summary>Stretches <paramref name="picture"/> over the screen, through the effect when there is one.</summary>
+    public void Present(RenderTexture2D picture, ScreenPostEffect? effect, int screenWidth, int screenHeight)
+    {
+        if (effect is not null)
+        {
+            Raylib.SetShaderValue(shader, vignette, Math.Clamp(effect.Vignette, 0f, 1f), ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, grey, Math.Clamp(effect.Grey, 0f, 1f), ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, tint, new Vector3(effect.Tint.R, effect.Tint.G, effect.Tint.B), ShaderUniformDataType.Vec3);
+            Raylib.BeginShaderMode(shader);
+        }
+        // Render textures are stored bottom-up, hence the negative source height.
+        var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
+        Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
+        if (effect is not null)
+        {
+            Raylib.EndShaderMode();
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(shader);
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+using Raylib_cs;
+using Strikeline.Engine.Core;
+using Strikeline.Engine.Rendering;
+using EngineCamera = Strikeline.Engine.Rendering.Camera;
+
+namespace Strikeline.Desktop.Rendering;
+
+/// <summary>
+/// Draws the runtime's world: the sky, every shown mesh through the enabled world camera with the
+/// highest depth, lines and particles, then the overlay (weapon) camera's layers on a depth
+/// buffer of their own, then the post-effect on the way to the screen.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private static readonly RenderSettings DefaultSettings = new();
+    private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
+    private static readonly Rgba ShadowColor = new(0f, 0f, 0f, 0.35f);
+    private static readonly Matrix4x4 ShadowShape = Matrix4x4.CreateScale(0.75f, 0.01f, 0.75f) * Matrix4x4.CreateTranslation(0f, 0.02f, 0f);
+
+    private readonly LitShader lit = new();
+    private readonly SurfaceLibrary surfaces;
+    private readonly PostEffectPass post = new();
+    private readonly List<EngineCamera> cameras = [];
+    private readonly List<MeshRenderer> meshes = [];
+    private readonly List<ParticleSystem> particles = [];
+    private readonly List<LineRenderer> lines = [];
+    private readonly List<Light> lights = [];
+    private readonly List<RenderSettings> settingsFound = [];
+    private readonly List<ScreenPostEffect> effects = [];
+    private RenderTexture2D world;
+    private RenderTexture2D overlay;
+
+    public WorldRenderer() => surfaces = new SurfaceLibrary(lit.Shader);
+
+    /// <summary>Renders the frame into the current (screen) target. Quality 0 renders the world at three quarters of the window's resolution.</summary>
+    public void Draw(Runtime runtime, int quality, int screenWidth, int screenHeight)
+    {
+        Gather(runtime);
+        var scale = quality <= 0 ? 0.75f : 1f;
+        EnsureTargets(Math.Max(1, (int)(screenWidth * scale)), Math.Max(1, (int)(screenHeight * scale)));
+        var settings = settingsFound.Count > 0 ? settingsFound[0] : DefaultSettings;
+        var view = EngineCamera.Pick(cameras, overlay: false);
+        var weaponView = EngineCamera.Pick(cameras, overlay: true);
+
+        Raylib.BeginTextureMode(world);
+        if (view is null)
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+        else
+        {
+            PaintBackground(view, settings);
+            DrawView(view, settings);
+        }
+        Raylib.EndTextureMode();
+
+        if (view is not null && weaponView is not null)
+        {
+            Raylib.BeginTextureMode(overlay);
+            Raylib.ClearBackground(Color.Blank);
+            DrawView(weaponView, settings);
+            Raylib.EndTextureMode();
+            Raylib.BeginTextureMode(world);
+            Raylib.DrawTextureRec(overlay.Texture, new Rectangle(0, 0, overlay.Texture.Width, -overlay.Texture.Height), Vector2.Zero, Color.White);
+            Raylib.EndTextureMode();
+        }
+
+        Raylib.ClearBackground(Color.Black);
+        post.Present(world, effects.Count > 0 ? effects[0] : null, screenWidth, screenHeight);
+    }
+
+    public void Dispose()
+    {
+        if (world.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(world);
+            Raylib.UnloadRenderTexture(overlay);
+        }
+        post.Dispose();
+        surfaces.Dispose();
+        lit.Dispose();
+    }
+
+    private static Camera3D ToCamera3D(EngineCamera camera)
+    {
+        var t = camera.Transform;
+        var eye = t.Position;
+        return new Camera3D
+        {
+            Position = SpaceConversion.ToGl(eye),
+            Target = SpaceConversion.ToGl(eye + t.Forward),
+            Up = SpaceConversion.ToGl(t.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    private static void Collect<T>(Runtime runtime, List<T> into) where T : Behaviour
+    {
+        into.Clear();
+        runtime.FindBehaviours(into);
+        for (var i = into.Count - 1; i >= 0; i--)
+        {
+            if (!into[i].IsActiveAndEnabled)
+            {
+                into.RemoveAt(i);
+            }
+        }
+    }
+
+    private void Gather(Runtime runtime)
+    {
+        Collect(runtime, cameras);
+        Collect(runtime, meshes);
+        Collect(runtime, particles);
+        Collect(runtime, lines);
+        Collect(runtime, lights);
+        Collect(runtime, settingsFound);
+        Collect(runtime, effects);
+    }
+
+    private void EnsureTargets(int width, int height)
+    {
+        if (world.Id != 0 && world.Texture.Width == width && world.Texture.Height == height)
+        {
+            return;
+        }
+        if (world.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(world);
+            Raylib.UnloadRenderTexture(overlay);
+        }
+        world = Raylib.LoadRenderTexture(width, height);
+        overlay = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(world.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>
+    /// The sky as a vertical gradient whose horizon follows the camera's pitch, so it meets the
+    /// fogged far ground where the eye expects it.
+    /// </summary>
+    private void PaintBackground(EngineCamera camera, RenderSettings settings)
+    {
+        if (camera.ClearMode == CameraClearMode.SolidColor)
+        {
+            Raylib.ClearBackground(SurfaceLibrary.ToColor(camera.ClearColor));
+            return;
+        }
+        var height = world.Texture.Height;
+        var width = world.Texture.Width;
+        var forward = camera.Transform.Forward;
+        var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+        var halfFov = camera.FieldOfView * 0.5f * MathF.PI / 180f;
+        var horizon = (int)((height * 0.5f) + (MathF.Tan(pitch) / MathF.Tan(halfFov) * height * 0.5f));
+        var top = SurfaceLibrary.ToColor(settings.SkyTopColor);
+        var middle = SurfaceLibrary.ToColor(settings.SkyHorizonColor);
+        var ground = SurfaceLibrary.ToColor(settings.SkyGroundColor);
+        var skySpan = height;
+        Raylib.ClearBackground(top);
+        Raylib.DrawRectangleGradientV(0, horizon - skySpan, width, skySpan, top, middle);
+        var groundSpan = height / 4;
+        Raylib.DrawRectangleGradientV(0, horizon, width, groundSpan, middle, ground);
+        Raylib.DrawRectangle(0, horizon + groundSpan, width, Math.Max(0, height - horizon - groundSpan), ground);
+    }
+
+    private void DrawView(EngineCamera camera, RenderSettings settings)
+    {
+        var sun = lights.Count > 0 ? lights[0] : null;
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        var view = ToCamera3D(camera);
+        Raylib.BeginMode3D(view);
+        lit.SetView(sun?.Transform.Forward ?? DefaultSun, sun?.Color ?? Rgba.White, sun?.Intensity ?? 1f, settings, camera.Transform.Position);
+
+        foreach (var mesh in meshes)
+        {
+            if (mesh.Visible && camera.DrawsLayer(mesh.Owner.Layer))
+            {
+                DrawMesh(mesh);
+            }
+        }
+        lit.SetUvScale(0f);
+        if (!camera.Overlay)
+        {
+            foreach (var mesh in meshes)
+            {
+                if (mesh.Visible && mesh.CastShadows && mesh.Shape == MeshShape.Model && mesh.Model == ModelNames.Soldier && camera.DrawsLayer(mesh.Owner.Layer))
+                {
+                    DrawBlobShadow(mesh);
+                }
+            }
+        }
+        foreach (var line in lines)
+        {
+            if (camera.DrawsLayer(line.Owner.Layer))
+            {
+                DrawLine(line);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var system in particles)
+        {
+            if (system.AliveCount > 0 && camera.DrawsLayer(system.Owner.Layer))
+            {
+                DrawParticles(system, view);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    private void DrawMesh(MeshRenderer mesh)
+    {
+        var placement = mesh.Transform.LocalToWorld;
+        foreach (var part in ModelCatalog.PartsOf(mesh.Shape, mesh.Model))
+        {
+            var own = part.Material is not null;
+            lit.SetUvScale(own ? 0f : mesh.TextureScale);
+            var color = part.Tinted ? part.Color * mesh.Color : part.Color;
+            surfaces.Draw(part.Shape, part.Material ?? mesh.Material, color, part.Local * placement);
+        }
+    }
+
+    /// <summary>A dark disc on the ground under a soldier: cheap, and it keeps soldiers from floating.</summary>
+    private void DrawBlobShadow(MeshRenderer mesh)
+    {
+        var t = mesh.Transform;
+        var place = ShadowShape * Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateTranslation(t.Position);
+        surfaces.Draw(PartShape.Cylinder, MaterialNames.Plain, ShadowColor, place);
+    }
+
+    private static void DrawLine(LineRenderer line)
+    {
+        var color = SurfaceLibrary.ToColor(line.Color);
+        var radius = line.Width * 0.5f;
+        for (var i = 1; i < line.Points.Count; i++)
+        {
+            Raylib.DrawCylinderEx(SpaceConversion.ToGl(line.WorldPoint(i - 1)), SpaceConversion.ToGl(line.WorldPoint(i)), radius, radius, 6, color);
+        }
+    }
+
+    private void DrawParticles(ParticleSystem system, Camera3D view)
+    {
+        var glowing = system.Kind is ParticleKinds.Muzzle or ParticleKinds.Fire or ParticleKinds.Explosion;
+        Raylib.BeginBlendMode(glowing ? BlendMode.Additive : BlendMode.Alpha);
+        var sprite = surfaces.ParticleSprite;
+        var source = new Rectangle(0, 0, sprite.Width, sprite.Height);
+        foreach (ref readonly var p in system.Particles)
+        {
+            var size = system.SizeOf(p);
+            Raylib.DrawBillboardPro(view, sprite, source, SpaceConversion.ToGl(p.Position), view.Up, new Vector2(size, size),
+                new Vector2(size * 0.5f, size * 0.5f), p.Spin, SurfaceLibrary.ToColor(system.ColorOf(p)));
+        }
+        Raylib.EndBlendMode();
+    }
+}

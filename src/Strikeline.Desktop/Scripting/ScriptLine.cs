@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Strikeline.Desktop.Scripting;
+
+/// <summary>
+/// One parsed line of scripted input, due at <see cref="Time"/> seconds into the run.
+/// <see cref="Held"/> is null for a pointer "move", which keeps the pointer as held as it was.
+/// </summary>
+internal readonly record struct ScriptLine(
+    double Time,
+    ScriptVerb Verb,
+    string Name = "",
+    float Value = 0f,
+    bool? Held = null,
+    Vector2 Position = default,
+    int ExitCode = 0,
+    int LineNumber = 0);

@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace Strikeline.Desktop.Scripting;
+
+/// <summary>
+/// Reads scripted input: one action per line, "TIME VERB ARGUMENTS", '#' starts a comment,
+/// names with spaces go in double quotes. The format is described in the README under
+/// "Scripted input".
+/// </summary>
+internal static class ScriptParser
+{
+    /// <summary>The lines of <paramref name="text"/> in the order they fall due; lines with the same time keep their order.</summary>
+    public static IReadOnlyList<ScriptLine> Parse(string text, string source)
+    {
+        var lines = new List<ScriptLine>();
+        var number = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            number++;
+            var words = Split(StripComment(raw), source, number);
+            if (words.Count == 0)
+            {
+                continue;
+            }
+            lines.Add(ParseLine(words, source, number));
+        }
+        return [.. lines.OrderBy(l => l.Time)];
+    }
+
+    private static ScriptLine ParseLine(List<string> words, string source, int number)
+    {
+        string Where() => $"{source}:{number}";
+        if (words.Count < 2)
+        {
+            throw new FormatException($"{Where()}: expected 'TIME VERB ...', got '{words[0]}'");
+        }
+        if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time) || time < 0)
+        {
+            throw new FormatException($"{Where()}: '{words[0]}' is not a time in seconds");
+        }
+        var verb = words[1];
+        void Expect(int arguments, string usage)
+        {
+            if (words.Count - 2 != arguments)
+            {
+                throw new FormatException($"{Where()}: '{verb}' takes {usage}");
+            }
+        }
+        float Number(int index)
+        {
+            if (!float.TryParse(words[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+            {
+                throw new FormatException($"{Where()}: '{words[index]}' is not a number");
+            }
+            return value;
+        }
+        bool? UpDown(int index, bool allowMove)
+        {
+            switch (words[index])
+            {
+                case "down":
+                    return true;
+                case "up":
+                    return false;
+                case "move" when allowMove:
+                    return null;
+                default:
+                    throw new FormatException($"{Where()}: expected {(allowMove ? "down, up or move" : "down or up")}, got '{words[index]}'");
+            }
+        }
+        switch (verb)
+        {
+            case "axis":
+                Expect(2, "a name and a value: axis Horizontal 1");
+                return new ScriptLine(time, ScriptVerb.Axis, words[2], Number(3), LineNumber: number);
+            case "button":
+                Expect(2, "a name and down or up: button Fire1 down");
+                return new ScriptLine(time, ScriptVerb.Button, words[2], Held: UpDown(3, false), LineNumber: number);
+            case "press":
+                Expect(1, "a widget name: press PlayBtn");
+                return new ScriptLine(time, ScriptVerb.Press, words[2], LineNumber: number);
+            case "pointer":
+                Expect(3, "x, y and down, up or move: pointer 640 360 down");
+                return new ScriptLine(time, ScriptVerb.Pointer, Held: UpDown(4, true), Position: new Vector2(Number(2), Number(3)), LineNumber: number);
+            case "back":
+                Expect(0, "nothing: back");
+                return new ScriptLine(time, ScriptVerb.Back, LineNumber: number);
+            case "quit":
+                if (words.Count > 3)
+                {
+                    throw new FormatException($"{Where()}: 'quit' takes an optional exit code: quit 0");
+                }
+                var code = 0;
+                if (words.Count == 3 && !int.TryParse(words[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out code))
+                {
+                    throw new FormatException($"{Where()}: '{words[2]}' is not an exit code");
+                }
+                return new ScriptLine(time, ScriptVerb.Quit, ExitCode: code, LineNumber: number);
+            default:
+                throw new FormatException($"{Where()}: unknown verb '{verb}' (axis, button, press, pointer, back, quit)");
+        }
+    }
+
+    private static string StripComment(string line)
+    {
+        var inQuotes = false;
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '"')
+            {
+                inQuotes = !inQuotes;
+            }
+            else if (line[i] == '#' && !inQuotes)
+            {
+                return line[..i];
+            }
+        }
+        return line;
+    }
+
+    private static List<string> Split(string line, string source, int number)
+    {
+        var words = new List<string>();
+        var word = new StringBuilder();
+        var inQuotes = false;
+        var quoted = false;
+        foreach (var c in line)
+        {
+            if (c == '"')
+            {
+                inQuotes = !inQuotes;
+                quoted = true;
+            }
+            else if (char.IsWhiteSpace(c) && !inQuotes)
+            {
+                Flush();
+            }
+            else
+            {
+                word.Append(c);
+            }
+        }
+        if (inQuotes)
+        {
+            throw new FormatException($"{source}:{number}: a quote is not closed");
+        }
+        Flush();
+        return words;
+
+        void Flush()
+        {
+            if (word.Length > 0 || quoted)
+            {
+                words.Add(word.ToString());
+            }
+            word.Clear();
+            quoted = false;
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace Strikeline.Desktop.Scripting;
+
+/// <summary>What one line of scripted input does.</summary>
+internal enum ScriptVerb
+{
+    /// <summary>Holds a named axis at a value until the next line for it.</summary>
+    Axis,
+
+    /// <summary>Holds or releases a named button.</summary>
+    Button,
+
+    /// <summary>Presses a user-interface widget by name.</summary>
+    Press,
+
+    /// <summary>Moves the pointer (finger 0) and sets whether it is down.</summary>
+    Pointer,
+
+    /// <summary>The device's back key.</summary>
+    Back,
+
+    /// <summary>Ends the run with an exit code.</summary>
+    Quit,
+}

@@ -1,0 +1,7 @@
+namespace Strikeline.Engine.UI;
+
+public enum ScrollAxis
+{
+    Vertical,
+    Horizontal,
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Strikeline.Desktop.Scripting;
+
+namespace Strikeline.Tests.Desktop;
+
+public sealed class ScriptParserTests
+{
+    private static ScriptLine One(string text) => Assert.Single(ScriptParser.Parse(text, "moves.txt"));
+
+    [Fact]
+    public void Each_verb_reads_its_arguments()
+    {
+        Assert.Equal(new ScriptLine(0.5, ScriptVerb.Axis, "Horizontal", 1f, LineNumber: 1), One("0.50 axis Horizontal 1"));
+        Assert.Equal(new ScriptLine(1.2, ScriptVerb.Button, "Fire1", Held: true, LineNumber: 1), One("1.2 button Fire1 down"));
+        Assert.Equal(new ScriptLine(1.5, ScriptVerb.Button, "Fire1", Held: false, LineNumber: 1), One("1.5 button Fire1 up"));
+        Assert.Equal(new ScriptLine(2, ScriptVerb.Press, "PlayBtn", LineNumber: 1), One("2.0 press PlayBtn"));
+        Assert.Equal(new ScriptLine(3, ScriptVerb.Pointer, Held: true, Position: new Vector2(640, 360), LineNumber: 1), One("3.0 pointer 640 360 down"));
+        Assert.Equal(new ScriptLine(3.1, ScriptVerb.Pointer, Held: null, Position: new Vector2(700.5f, 360), LineNumber: 1), One("3.1 pointer 700.5 360 move"));
+        Assert.Equal(new ScriptLine(4, ScriptVerb.Back, LineNumber: 1), One("4 back"));
+        Assert.Equal(new ScriptLine(5, ScriptVerb.Quit, LineNumber: 1), One("5 quit"));
+        Assert.Equal(new ScriptLine(5, ScriptVerb.Quit, ExitCode: 3, LineNumber: 1), One("5 quit 3"));
+    }
+
+    [Fact]
+    public void Quoted_names_keep_their_spaces_and_comments_and_blank_lines_are_skipped()
+    {
+        var lines = ScriptParser.Parse("# look right\n\n  0.1 axis \"Mouse X\" -2.5   # quickly\r\n0.2 press \"Play # now\"\n", "moves.txt");
+
+        Assert.Equal(
+            [
+                new ScriptLine(0.1, ScriptVerb.Axis, "Mouse X", -2.5f, LineNumber: 3),
+                new ScriptLine(0.2, ScriptVerb.Press, "Play # now", LineNumber: 4),
+            ],
+            lines);
+    }
+
+    [Fact]
+    public void Lines_come_out_in_time_order_and_ties_keep_file_order()
+    {
+        var lines = ScriptParser.Parse("2 button Jump down\n1 axis Vertical 1\n2 button Jump up\n0 back\n", "moves.txt");
+
+        Assert.Equal([4, 2, 1, 3], lines.Select(l => l.LineNumber));
+    }
+
+    [Theory]
+    [InlineData("soon axis Horizontal 1", "'soon' is not a time")]
+    [InlineData("-1 back", "is not a time")]
+    [InlineData("1", "expected 'TIME VERB")]
+    [InlineData("1 jump", "unknown verb 'jump'")]
+    [InlineData("1 axis Horizontal", "'axis' takes a name and a value")]
+    [InlineData("1 axis Horizontal fast", "'fast' is not a number")]
+    [InlineData("1 axis Horizontal 1 2", "'axis' takes")]
+    [InlineData("1 button Fire1", "'button' takes")]
+    [InlineData("1 button Fire1 pressed", "expected down or up")]
+    [InlineData("1 button Fire1 move", "expected down or up")]
+    [InlineData("1 press", "'press' takes a widget name")]
+    [InlineData("1 pointer 10 down", "'pointer' takes")]
+    [InlineData("1 pointer 10 20 tap", "expected down, up or move")]
+    [InlineData("1 back now", "'back' takes nothing")]
+    [InlineData("1 quit soon", "'soon' is not an exit code")]
+    [InlineData("1 quit 1 2", "'quit' takes an optional exit code")]
+    [InlineData("1 press \"Play", "a quote is not closed")]
+    public void A_bad_line_names_the_file_and_line_and_the_problem(string line, string expected)
+    {
+        var error = Assert.Throws<FormatException>(() => ScriptParser.Parse($"# header\n0 back\n{line}\n", "moves.txt"));
+
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        Assert.StartsWith("moves.txt:3:", error.Message, StringComparison.Ordinal);
+    }
+}

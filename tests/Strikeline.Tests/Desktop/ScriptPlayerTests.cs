@@ -1,0 +1,181 @@
+using System.Numerics;
+using Strikeline.Desktop.Input;
+using Strikeline.Desktop.Platform;
+using Strikeline.Desktop.Scripting;
+using Strikeline.Engine.Core;
+using Strikeline.Engine.Input;
+using Strikeline.Tests.Harness;
+
+namespace Strikeline.Tests.Desktop;
+
+/// <summary>Scripted input played through the same frame path as the devices, into a real runtime.</summary>
+public sealed class ScriptPlayerTests : IDisposable
+{
+    private readonly TestGame game = new();
+    private readonly ExitStatus exit = new();
+    private readonly InputFrame frame = new();
+    private readonly TouchTracker touches = new();
+    private readonly Probe probe;
+    private double now;
+
+    public ScriptPlayerTests() => probe = game.Create("Probe").AddBehaviour<Probe>();
+
+    public void Dispose() => game.Dispose();
+
+    private ScriptPlayer Player(string script) => new(ScriptParser.Parse(script, "test"), game.Log, exit);
+
+    /// <summary>One host frame: devices idle, the script applied, then the runtime ticks.</summary>
+    private void Frame(ScriptPlayer player, Action<InputFrame>? devices = null)
+    {
+        now += TestGame.FrameSeconds;
+        frame.Reset();
+        devices?.Invoke(frame);
+        player.Apply(now, frame);
+        frame.CommitTo(game.Runtime.Input, touches);
+        game.Runtime.Tick(TestGame.FrameSeconds);
+    }
+
+    private InputState Input => game.Runtime.Input;
+
+    /// <summary>Sees input the way behaviours do: during the tick, before its edges are cleared.</summary>
+    private sealed class Probe : Behaviour
+    {
+        public int Downs { get; private set; }
+
+        public int Ups { get; private set; }
+
+        public int HeldFrames { get; private set; }
+
+        public int Backs { get; private set; }
+
+        public override void Update()
+        {
+            var input = Runtime.Input;
+            Downs += input.GetButtonDown("Fire1") ? 1 : 0;
+            Ups += input.GetButtonUp("Fire1") ? 1 : 0;
+            HeldFrames += input.GetButton("Fire1") ? 1 : 0;
+            Backs += input.BackPressed ? 1 : 0;
+        }
+    }
+
+    [Fact]
+    public void An_axis_holds_its_value_until_the_next_line_for_it()
+    {
+        var player = Player("0.05 axis Horizontal 1\n0.2 axis Horizontal 0");
+        var seen = new List<float>();
+        for (var i = 0; i < 15; i++)
+        {
+            Frame(player);
+            seen.Add(Input.GetAxis("Horizontal"));
+        }
+
+        Assert.Equal(0f, seen[1]);
+        Assert.Equal(1f, seen[3]);
+        Assert.Equal(1f, seen[10]);
+        Assert.Equal(0f, seen[13]);
+    }
+
+    [Fact]
+    public void A_scripted_button_goes_down_once_even_while_a_device_reports_it_released()
+    {
+        var player = Player("0 button Fire1 down\n0.1 button Fire1 up");
+        for (var i = 0; i < 12; i++)
+        {
+            // The keyboard and mouse write "not held" every frame; the script must still win cleanly.
+            Frame(player, f => f.SetButton("Fire1", false));
+        }
+
+        Assert.Equal(1, probe.Downs);
+        Assert.Equal(1, probe.Ups);
+        Assert.InRange(probe.HeldFrames, 5, 6);
+    }
+
+    [Fact]
+    public void Script_and_device_axes_add_up()
+    {
+        var player = Player("0 axis Vertical 0.5");
+
+        Frame(player, f => f.AddAxis("Vertical", 0.25f));
+
+        Assert.Equal(0.75f, Input.GetAxis("Vertical"));
+    }
+
+    [Fact]
+    public void The_scripted_pointer_is_finger_zero_and_move_keeps_it_down()
+    {
+        var player = Player("0 pointer 100 200 down\n0.03 pointer 110 200 move\n0.06 pointer 110 200 up");
+        var phases = new List<TouchPhase>();
+        for (var i = 0; i < 5; i++)
+        {
+            Frame(player);
+            foreach (var t in Input.Touches)
+            {
+                Assert.Equal(0, t.FingerId);
+                phases.Add(t.Phase);
+            }
+        }
+
+        Assert.Equal([TouchPhase.Began, TouchPhase.Moved, TouchPhase.Stationary, TouchPhase.Ended], phases);
+        Assert.Equal(new Vector2(110, 200), Input.PointerPosition);
+        Assert.False(Input.PointerHeld);
+    }
+
+    [Fact]
+    public void Back_presses_the_device_back_key_for_one_frame()
+    {
+        var player = Player("0.02 back");
+        for (var i = 0; i < 5; i++)
+        {
+            Frame(player);
+        }
+
+        Assert.Equal(1, probe.Backs);
+    }
+
+    [Fact]
+    public void Press_goes_to_the_widget_hook_and_is_logged_when_nothing_answers()
+    {
+        var player = Player("0 press PlayBtn\n0.02 press Nowhere");
+        var pressed = new List<string>();
+        player.PressWidget = name =>
+        {
+            pressed.Add(name);
+            return name == "PlayBtn";
+        };
+
+        Frame(player);
+        Frame(player);
+
+        Assert.Equal(["PlayBtn", "Nowhere"], pressed);
+        Assert.True(game.Log.Contains("press Nowhere: no such widget"));
+        Assert.False(game.Log.Contains("press PlayBtn"));
+    }
+
+    [Fact]
+    public void Press_without_a_user_interface_is_logged()
+    {
+        var player = Player("0 press PlayBtn");
+
+        Frame(player);
+
+        Assert.True(game.Log.Contains("press PlayBtn: no user interface"));
+    }
+
+    [Fact]
+    public void Quit_ends_the_run_with_its_code_and_finishes_the_script()
+    {
+        var player = Player("0.05 quit 7");
+        Frame(player);
+        Assert.False(exit.Requested);
+        Assert.False(player.Finished);
+
+        for (var i = 0; i < 3; i++)
+        {
+            Frame(player);
+        }
+
+        Assert.True(exit.Requested);
+        Assert.Equal(7, exit.Code);
+        Assert.True(player.Finished);
+    }
+}
