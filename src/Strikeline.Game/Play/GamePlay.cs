@@ -1,4 +1,5 @@
 using Strikeline.Engine.Core;
+using Strikeline.Game.Platform.CameraShake;
 
 namespace Strikeline.Game.Play;
 
@@ -15,5 +16,20 @@ public sealed class GamePlay : Behaviour
     [ClassWide]
     public static GamePlay? instance;
 
+    /// <summary>The kill camera; activating it starts the shot.</summary>
+    public SceneObject? ActionCam;
+
+    /// <summary>The shaker on the player's view.</summary>
+    public CameraShaker? PlayerShaker;
+
+    /// <summary>A scripted in-level cutscene runs; the player's weapons hold fire.</summary>
+    public bool isAction;
+
     public override void Awake() => instance = this;
+
+    /// <summary>A bullet hit a head; the bullet handling untags that head so it counts once.</summary>
+    public void OnHeadShot() => headshotNum++;
+
+    /// <summary>The player died in a story scene: the death plays out slowed.</summary>
+    public void MissionFailed() => Time.TimeScale = 0.75f;
 }

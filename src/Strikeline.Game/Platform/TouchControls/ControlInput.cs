@@ -2,14 +2,15 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Input;
+using Strikeline.Engine.UI;
 
 namespace Strikeline.Game.Platform.TouchControls;
 
 /// <summary>
 /// The one place the game reads its controls from: the host's named axes and buttons (keyboard,
-/// mouse, gamepad) merged with the on-screen controls. On-screen presses are taken in once per
-/// frame, at the first read, so every reader of a frame sees the same press, and a press that
-/// starts and ends between two frames still counts for one frame.
+/// mouse, gamepad) merged with the on-screen controls: thumb-stick zones, the look area and hold
+/// buttons (UI controls whose pressed state holds a named button). On-screen state is taken in
+/// once per frame, at the first read, so every reader of a frame sees the same press.
 /// </summary>
 public sealed class ControlInput
 {
@@ -22,6 +23,7 @@ public sealed class ControlInput
     private readonly Dictionary<string, ScreenButton> buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private readonly List<TouchZone> zones = [];
+    private readonly List<(string Name, Control Control)> holdButtons = [];
     private readonly List<Touch> lookTouches = [];
     private long latchedFrame = -1;
 
@@ -32,7 +34,10 @@ public sealed class ControlInput
     /// <summary>The primary pointer button is down (a mouse drag turns the view through touches then, not the look axes).</summary>
     public bool PointerHeld => runtime.Input.PointerHeld;
 
-    /// <summary>The fingers that turn the view: those of the look area, or every finger no other zone took when there is none.</summary>
+    /// <summary>
+    /// The fingers that turn the view: those of the look area, or, when there is none, every
+    /// finger that neither a stick took nor landed on a widget.
+    /// </summary>
     public IReadOnlyList<Touch> LookTouches
     {
         get
@@ -41,8 +46,6 @@ public sealed class ControlInput
             return lookTouches;
         }
     }
-
-    public IReadOnlyList<TouchZone> Zones => zones;
 
     /// <summary>The host's axis or the on-screen one, whichever is pushed further.</summary>
     public float GetAxis(string name)
@@ -69,20 +72,6 @@ public sealed class ControlInput
     /// <summary>The button is held, or its axis is above <see cref="AxisPressThreshold"/>.</summary>
     public bool IsHeld(string name) => GetButton(name) || GetAxis(name) > AxisPressThreshold;
 
-    /// <summary>An on-screen control holds or lets go of a named button; it takes effect from the next read frame.</summary>
-    public void SetHeld(string name, bool held)
-    {
-        var b = Button(name);
-        b.Pending = held;
-        if (held)
-        {
-            b.PressedSinceLatch = true;
-        }
-    }
-
-    /// <summary>A one-frame press of a named button.</summary>
-    public void Tap(string name) => Button(name).PressedSinceLatch = true;
-
     public void AddZone(TouchZone zone)
     {
         if (!zones.Contains(zone))
@@ -98,6 +87,18 @@ public sealed class ControlInput
             Release(zone);
         }
     }
+
+    /// <summary>While <paramref name="control"/> is pressed, the named button is held.</summary>
+    public void AddHoldButton(string name, Control control)
+    {
+        if (!holdButtons.Contains((name, control)))
+        {
+            holdButtons.Add((name, control));
+            Button(name);
+        }
+    }
+
+    public void RemoveHoldButton(string name, Control control) => holdButtons.Remove((name, control));
 
     private ScreenButton Button(string name)
     {
@@ -118,18 +119,33 @@ public sealed class ControlInput
         }
         latchedFrame = frame;
         RouteTouches();
+        for (var i = 0; i < holdButtons.Count; i++)
+        {
+            var (name, control) = holdButtons[i];
+            if (control.IsPressed)
+            {
+                buttons[name].Pressed = true;
+            }
+        }
         foreach (var b in buttons.Values)
         {
             var was = b.Held;
-            b.Held = b.Pending || b.PressedSinceLatch || b.ZoneHeld;
+            b.Held = b.Pressed;
             b.Down = b.Held && !was;
-            b.PressedSinceLatch = false;
-            b.ZoneHeld = false;
+            b.Pressed = false;
         }
     }
 
     private void RouteTouches()
     {
+        for (var z = 0; z < zones.Count; z++)
+        {
+            if (zones[z].Source is { } source)
+            {
+                zones[z].Area = source.IsActiveAndEnabled ? source.ScreenRect : default;
+            }
+        }
+
         var touches = runtime.Input.Touches;
         for (var i = 0; i < touches.Count; i++)
         {
@@ -153,60 +169,52 @@ public sealed class ControlInput
             var index = IndexOfFinger(touches, zone.FingerId);
             if (index < 0 || touches[index].Phase == TouchPhase.Ended)
             {
-                if (index >= 0 && zone.Kind == TouchZoneKind.Look)
-                {
-                    lookTouches.Add(touches[index]);
-                }
                 Release(zone);
                 continue;
             }
             var touch = touches[index];
-            switch (zone.Kind)
+            if (zone.Kind == TouchZoneKind.Look)
             {
-                case TouchZoneKind.Stick:
-                    var offset = (touch.Position - zone.Origin) / MathF.Max(zone.Radius, 1f);
-                    // Screen y grows downwards; pushing the stick up walks forward.
-                    var value = new Vector2(offset.X, -offset.Y);
-                    if (value.LengthSquared() > 1f)
-                    {
-                        value = Vector2.Normalize(value);
-                    }
-                    zone.Value = value;
-                    axes[zone.HorizontalAxis] = value.X;
-                    axes[zone.VerticalAxis] = value.Y;
-                    break;
-                case TouchZoneKind.HoldButton:
-                    Button(zone.ButtonName).ZoneHeld = true;
-                    break;
-                case TouchZoneKind.Look:
-                    lookTouches.Add(touch);
-                    break;
+                lookTouches.Add(touch);
+                continue;
             }
+            var offset = (touch.Position - zone.Origin) / MathF.Max(zone.Radius, 1f);
+            // Window pixels grow downwards; pushing the stick up walks forward.
+            var value = new Vector2(offset.X, -offset.Y);
+            if (value.LengthSquared() > 1f)
+            {
+                value = Vector2.Normalize(value);
+            }
+            zone.Value = value;
+            axes[zone.HorizontalAxis] = value.X;
+            axes[zone.VerticalAxis] = value.Y;
         }
 
         if (hasLookZone)
         {
             return;
         }
+        var ui = runtime.Ui;
         for (var i = 0; i < touches.Count; i++)
         {
-            if (!IsClaimed(touches[i].FingerId))
+            var t = touches[i];
+            if (!IsClaimed(t.FingerId) && !ui.PressBeganOverUi(t.FingerId))
             {
-                lookTouches.Add(touches[i]);
+                lookTouches.Add(t);
             }
         }
     }
 
     private void Claim(Touch touch)
     {
-        // Sticks and buttons sit on top of the look area, so they get first pick.
+        // Sticks sit on top of the look area, so they get first pick.
         for (var pass = 0; pass < 2; pass++)
         {
+            var kind = pass == 0 ? TouchZoneKind.Stick : TouchZoneKind.Look;
             for (var z = 0; z < zones.Count; z++)
             {
                 var zone = zones[z];
-                var wanted = pass == 0 ? zone.Kind != TouchZoneKind.Look : zone.Kind == TouchZoneKind.Look;
-                if (wanted && !zone.IsTouched && zone.Area.Contains(touch.Position.X, touch.Position.Y))
+                if (zone.Kind == kind && !zone.IsTouched && zone.Area.Contains(touch.Position))
                 {
                     zone.FingerId = touch.FingerId;
                     zone.Origin = touch.Position;
@@ -253,9 +261,7 @@ public sealed class ControlInput
 
     private sealed class ScreenButton
     {
-        public bool Pending;
-        public bool PressedSinceLatch;
-        public bool ZoneHeld;
+        public bool Pressed;
         public bool Held;
         public bool Down;
     }

@@ -1,15 +1,16 @@
-using System.Drawing;
 using System.Numerics;
+using Strikeline.Engine.UI;
 
 namespace Strikeline.Game.Platform.TouchControls;
 
 /// <summary>
-/// A screen area that takes the fingers landing in it: a thumb stick, the look area or a hold
-/// button. A zone keeps its finger until it lifts, wherever it wanders.
+/// A screen area that takes the fingers landing in it: a thumb stick or the look area. A zone
+/// keeps its finger until it lifts, wherever it wanders. Its area follows <see cref="Source"/>
+/// when it has one.
 /// </summary>
 public sealed class TouchZone
 {
-    public TouchZone(TouchZoneKind kind, RectangleF area)
+    public TouchZone(TouchZoneKind kind, UiRect area)
     {
         Kind = kind;
         Area = area;
@@ -18,17 +19,17 @@ public sealed class TouchZone
     public TouchZoneKind Kind { get; }
 
     /// <summary>Where a finger must land, in window pixels.</summary>
-    public RectangleF Area { get; set; }
+    public UiRect Area { get; set; }
 
-    /// <summary>The button a hold zone presses.</summary>
-    public string ButtonName { get; init; } = "";
+    /// <summary>The widget whose screen rect is the area, laid out afresh every frame.</summary>
+    public Widget? Source { get; init; }
 
     public string HorizontalAxis { get; init; } = ControlNames.Horizontal;
 
     public string VerticalAxis { get; init; } = ControlNames.Vertical;
 
-    /// <summary>How far, in pixels, a stick finger travels for a full deflection.</summary>
-    public float Radius { get; init; } = 80f;
+    /// <summary>How far, in window pixels, a stick finger travels for a full deflection.</summary>
+    public float Radius { get; set; } = 80f;
 
     /// <summary>The finger this zone follows, or -1.</summary>
     public int FingerId { get; internal set; } = -1;

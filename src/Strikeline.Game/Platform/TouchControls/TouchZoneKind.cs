@@ -7,7 +7,4 @@ public enum TouchZoneKind
 
     /// <summary>Drags that turn the view; its fingers are the ones the look control follows.</summary>
     Look,
-
-    /// <summary>A named button held while a finger rests on it.</summary>
-    HoldButton,
 }
