@@ -9,6 +9,10 @@ internal static class Program
         {
             RuntimeBench.Run();
         }
+        if (which is "all" or "play")
+        {
+            PlaySceneBench.Run();
+        }
         return 0;
     }
 }

@@ -90,7 +90,7 @@ public sealed class autoFire : Behaviour
         if (tag == HitBox.HitBoxTag || tag == HitBox.HeadTag)
         {
             var box = hit.GetBehaviour<HitBox>();
-            return box?.Body is { IsDestroyed: false } ? Aim.OnTarget : Aim.Unchanged;
+            return box?.Health is { IsDestroyed: false } ? Aim.OnTarget : Aim.Unchanged;
         }
         return tag == DroneTag || tag == BossTag ? Aim.OnTarget : Aim.OffTarget;
     }

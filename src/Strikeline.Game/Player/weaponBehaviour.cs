@@ -4,6 +4,7 @@ namespace Strikeline.Game.Player;
 
 #pragma warning disable CS8981 // The class keeps the name the rest of the game calls it by.
 #pragma warning disable CA2211 // Class-wide values are plain statics by design.
+#pragma warning disable CA1708 // `run` and `Run` are both names the rest of the game calls.
 
 /// <summary>The shared state of the player's weapon controls: fire request, scope, jump and run, and the scope overlay.</summary>
 public sealed class weaponBehaviour : Behaviour

@@ -298,7 +298,7 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
     public void AddGrenades(int amount) => grenade += amount;
 
     /// <summary>The display text of a magazine and reserve, for example 7/21.</summary>
-    public static string AmmoText(int magazine, int reserve) =>
+    public static string FormatAmmo(int magazine, int reserve) =>
         string.Concat(magazine.ToString(CultureInfo.InvariantCulture), "/", reserve.ToString(CultureInfo.InvariantCulture));
 
     private void UpdateDisplays()
@@ -308,7 +308,7 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
         {
             shownPistolCurrent = launcher.currentammo;
             shownPistolReserve = launcher.ammo;
-            PistolAmmoText.Value = AmmoText(shownPistolCurrent, shownPistolReserve);
+            PistolAmmoText.Value = FormatAmmo(shownPistolCurrent, shownPistolReserve);
         }
 
         var a = currentammo;
@@ -321,7 +321,7 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
             }
             else if (GunOnFirstChild(Runtime.Store.GetInt(SaveKeys.IsSelectedGunNumber)) is { } equipped)
             {
-                ammotext?.Value = AmmoText(equipped.currentammo, equipped.ammo);
+                ammotext?.Value = FormatAmmo(equipped.currentammo, equipped.ammo);
             }
             oldAmmo = a;
             oldTotalAmmo = t;

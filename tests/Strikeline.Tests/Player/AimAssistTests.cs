@@ -10,6 +10,16 @@ namespace Strikeline.Tests.Player;
 [Collection(ClassWideCollection.Name)]
 public sealed class AimAssistTests
 {
+    /// <summary>Looks at the crosshair's shot trigger after the aim assist's frame and before the controller drops it.</summary>
+    private sealed class TriggerWatch : Strikeline.Engine.Core.Behaviour
+    {
+        public AnimationController? CrossHair { get; set; }
+
+        public bool Shooting { get; private set; }
+
+        public override void Update() => Shooting = CrossHair!.IsTriggerSet("isShoot");
+    }
+
     private static (TestGame Game, PlayerRig Rig, AnimationController CrossHair) Start(int autoFire, int equipped = 0)
     {
         var game = new TestGame();
@@ -22,19 +32,25 @@ public sealed class AimAssistTests
         return (game, rig, crossHair);
     }
 
+    /// <summary>An enemy standing so that the crosshair rests on his chest.</summary>
+    private static Strikeline.Game.Platform.Health.HealthComponent ChestHigh(TestGame game) =>
+        PlayerWorld.Soldier(game, new Vector3(0f, 0.65f, 10f));
+
     [Fact]
     public void With_automatic_fire_resting_on_an_enemy_fires_the_gun_until_the_crosshair_leaves_it()
     {
         var (game, rig, crossHair) = Start(autoFire: 1);
         using var _ = game;
-        var enemy = PlayerWorld.Soldier(game, new Vector3(0f, 0f, 10f));
+        var enemy = ChestHigh(game);
+        var watch = game.Create("Watch").AddBehaviour<TriggerWatch>();
+        watch.CrossHair = crossHair;
         game.StepRealSeconds(0.6f);
         var magazine = rig.Guns[0].currentammo;
 
         game.StepRealSeconds(1f);
 
         Assert.True(rig.Controls.startFiring);
-        Assert.True(crossHair.IsTriggerSet("isShoot"));
+        Assert.True(watch.Shooting);
         Assert.False(crossHair.GetBool("onTarget"));
         Assert.True(rig.Guns[0].currentammo < magazine - 3);
         Assert.True(enemy.health < 100f);
@@ -42,7 +58,7 @@ public sealed class AimAssistTests
         enemy.Owner.SetActive(false);
         game.Step();
         Assert.False(rig.Controls.startFiring);
-        Assert.False(crossHair.IsTriggerSet("isShoot"));
+        Assert.False(watch.Shooting);
     }
 
     [Fact]

@@ -83,7 +83,7 @@ public sealed class ControlInputTests
         var controls = Controls(game);
         var ui = new UiBuilder(game.Runtime);
         var canvas = ui.Canvas("Controls");
-        var jump = ui.Button(canvas.Owner, "JumpBtn", Anchor.BottomRight, new Vector2(-100, 100), new Vector2(120, 120), "Jump");
+        var jump = ui.Button(canvas.Owner, "JumpBtn", Anchor.Center, Vector2.Zero, new Vector2(120, 120), "");
         jump.Owner.AddBehaviour<TouchHoldButton>().buttonName = ControlNames.Jump;
         game.Step();
 

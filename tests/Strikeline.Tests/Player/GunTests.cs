@@ -141,9 +141,9 @@ public sealed class GunTests
         play.PlayerShaker = rig.Shaker;
         var magazine = rig.Guns[gun].currentammo;
 
-        Shoot(game, frames: 40);
+        game.Hold(ControlNames.Fire1);
+        game.StepUntil(() => rig.Guns[gun].currentammo < magazine, maxRealSeconds: 1f);
 
-        Assert.True(rig.Guns[gun].currentammo < magazine);
         Assert.Equal(shakes, rig.Shaker.Shakes.Count > 0);
         if (shakes)
         {

@@ -115,6 +115,6 @@ public sealed class HealthTests
 
         crate.SendMessageUpwards("Damage", 10f);
 
-        Assert.Null(box.Body);
+        Assert.Null(box.Health);
     }
 }

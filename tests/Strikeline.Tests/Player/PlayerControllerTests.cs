@@ -72,14 +72,14 @@ public sealed class PlayerControllerTests
         while (jumps < 2 && game.Clock.Time < 6)
         {
             game.Step();
-            if (!rig.Mover.IsGrounded)
-            {
-                lastAirborne = game.Clock.Time;
-            }
             var jumping = rig.Player.weaponanimator!.GetBool("jump");
             if (jumping && !wasJumping && ++jumps == 2)
             {
                 second = game.Clock.Time;
+            }
+            else if (!rig.Mover.IsGrounded)
+            {
+                lastAirborne = game.Clock.Time;
             }
             wasJumping = jumping;
         }

@@ -22,11 +22,11 @@ public sealed class HitBox : Behaviour
     public float damageMultiplier = 1f;
 
     /// <summary>The body this part belongs to, looked up once when not authored.</summary>
-    public HealthComponent? Body => body ??= GetBehaviourInParent<HealthComponent>();
+    public HealthComponent? Health => body ??= GetBehaviourInParent<HealthComponent>();
 
     public void Damage(float amount)
     {
-        if (Body is { IsDestroyed: false } target)
+        if (Health is { IsDestroyed: false } target)
         {
             target.ApplyDamage(amount * damageMultiplier);
         }

@@ -10,9 +10,15 @@ public sealed class TouchHoldButton : Behaviour
 
     private Control? control;
 
+    /// <summary>Joins the controls once authoring is done, so the button name is the authored one.</summary>
+    public override void Start()
+    {
+        control = GetBehaviour<Control>();
+        OnEnable();
+    }
+
     public override void OnEnable()
     {
-        control ??= GetBehaviour<Control>();
         if (control is not null)
         {
             ControlInput.Of(Runtime).AddHoldButton(buttonName, control);

@@ -8,10 +8,18 @@ public sealed class TouchLookArea : Behaviour
 {
     private TouchZone? zone;
 
+    public override void Start()
+    {
+        zone = new TouchZone(TouchZoneKind.Look, default) { Source = GetBehaviour<Widget>() };
+        ControlInput.Of(Runtime).AddZone(zone);
+    }
+
     public override void OnEnable()
     {
-        zone ??= new TouchZone(TouchZoneKind.Look, default) { Source = GetBehaviour<Widget>() };
-        ControlInput.Of(Runtime).AddZone(zone);
+        if (zone is not null)
+        {
+            ControlInput.Of(Runtime).AddZone(zone);
+        }
     }
 
     public override void OnDisable()

@@ -15,15 +15,24 @@ public sealed class TouchStickArea : Behaviour
 
     private TouchZone? zone;
 
-    public override void OnEnable()
+    /// <summary>Joins the controls once authoring is done, so the axis names are the authored ones.</summary>
+    public override void Start()
     {
-        zone ??= new TouchZone(TouchZoneKind.Stick, default)
+        zone = new TouchZone(TouchZoneKind.Stick, default)
         {
             Source = GetBehaviour<Widget>(),
             HorizontalAxis = horizontalAxis,
             VerticalAxis = verticalAxis,
         };
         ControlInput.Of(Runtime).AddZone(zone);
+    }
+
+    public override void OnEnable()
+    {
+        if (zone is not null)
+        {
+            ControlInput.Of(Runtime).AddZone(zone);
+        }
     }
 
     public override void OnDisable()
