@@ -19,7 +19,7 @@ namespace Strikeline.Game.Scenes;
 /// scene builder hands them to the fields of <see cref="Player"/>, <see cref="Selector"/> and
 /// the others after building.
 /// </summary>
-public sealed class PlayerRig
+public sealed partial class PlayerRig
 {
     /// <summary>The knife's slot, after the eleven guns.</summary>
     public const int KnifeSlot = GunTable.GunCount;

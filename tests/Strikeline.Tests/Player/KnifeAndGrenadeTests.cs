@@ -117,6 +117,23 @@ public sealed class KnifeAndGrenadeTests
         Assert.Equal(0f, rig.Selector.lastGrenade);
     }
 
+    [Fact]
+    public void Grenades_picked_up_in_the_level_are_not_thrown_while_the_saved_stock_is_empty()
+    {
+        var (game, rig) = WithKnife(grenades: 0);
+        using var _ = game;
+        ((IPickupReceiver)rig.Selector).AddGrenades(2);
+
+        game.Hold(ControlNames.ThrowGrenade);
+        game.StepRealSeconds(2.5f);
+
+        var grenades = new List<Grenade>();
+        game.Runtime.FindBehaviours(grenades);
+        Assert.Empty(grenades);
+        Assert.Equal(2, rig.Selector.grenade);
+        Assert.Equal(0, game.Store.GetInt("grenade"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
