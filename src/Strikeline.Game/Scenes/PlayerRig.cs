@@ -30,6 +30,11 @@ public sealed partial class PlayerRig
 
     public const float ViewHeight = 1.75f;
 
+    /// <summary>Sound names the program synthesises; the rig's other sounds are named for what they are.</summary>
+    public const string ShotSound = "shot";
+
+    public const string BlastSound = "explosion";
+
     /// <summary>
     /// The throw clip outlasts the eject delay (putting the thrower away ends a pending eject)
     /// and ends within a second, so a held throw control throws once a second.
@@ -208,7 +213,7 @@ public sealed partial class PlayerRig
             gun.retractPos = new Vector3(0.25f, -0.9f, 0.4f);
             gun.fireAudioSource = gunObject.AddBehaviour<AudioSource>();
             gun.myAudioSource = gunObject.AddBehaviour<AudioSource>();
-            gun.fireSound = new AudioClip(stats.Model + "_fire", 0.4f);
+            gun.fireSound = new AudioClip(ShotSound, 0.35f);
             gun.reloadSound = new AudioClip("reload", stats.ReloadTime);
             gun.readySound = new AudioClip("weapon_ready", 0.3f);
             gun.emptySound = new AudioClip("dry_fire", 0.1f);
@@ -228,7 +233,7 @@ public sealed partial class PlayerRig
 
         var knifeSlot = WeaponObject(runtime, "Weapon " + KnifeSlot, root);
         var knifeObject = WeaponObject(runtime, "Knife", knifeSlot);
-        Model(knifeObject, "knife");
+        Blade(runtime, knifeObject);
         knifeObject.AddBehaviour<ClipPlayer>();
         Knife = knifeObject.AddBehaviour<knife>();
         Knife.player = Controller;
@@ -296,7 +301,7 @@ public sealed partial class PlayerRig
     private meleeWeapon BuildMelee(Runtime runtime, SceneObject root)
     {
         var strike = WeaponObject(runtime, "Melee", root);
-        Model(strike, "knife");
+        Blade(runtime, strike);
         var clips = strike.AddBehaviour<ClipPlayer>();
         clips.Clip = new AnimationClip("melee", 0.7f);
         var melee = strike.AddBehaviour<meleeWeapon>();
@@ -348,7 +353,10 @@ public sealed partial class PlayerRig
         return new Template("Rocket", r =>
         {
             var o = r.CreateObject("Rocket");
-            Model(o, "rocket");
+            var body = r.CreateObject("Body", o);
+            body.Transform.LocalScale = new Vector3(0.12f, 0.25f, 0.12f);
+            body.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            body.AddBehaviour<MeshRenderer>().Shape = MeshShape.Capsule;
             var trail = o.AddBehaviour<ParticleSystem>();
             trail.UsePreset(ParticleKinds.Smoke);
             o.AddBehaviour<Rocket>().explosion = blast;
@@ -377,9 +385,10 @@ public sealed partial class PlayerRig
 
     private static void AddBlastSounds(explosionForce blast)
     {
-        blast.explodeSounds.Add(new AudioClip("explosion_1", 1.5f));
-        blast.explodeSounds.Add(new AudioClip("explosion_2", 1.5f));
-        blast.explodeSounds.Add(new AudioClip("explosion_3", 1.5f));
+        // Three takes of the blast, told apart by length so the no-repeat rule has something to pick.
+        blast.explodeSounds.Add(new AudioClip(BlastSound, 1.6f));
+        blast.explodeSounds.Add(new AudioClip(BlastSound, 1.5f));
+        blast.explodeSounds.Add(new AudioClip(BlastSound, 1.4f));
     }
 
     private static Template Effect(string name, string kind) => new(name, r =>
@@ -395,6 +404,15 @@ public sealed partial class PlayerRig
         var o = runtime.CreateObject(name, parent);
         o.Layer = Camera.WeaponLayer;
         return o;
+    }
+
+    /// <summary>A thin blade along the weapon's forward axis, on its own child so the weapon keeps its scale.</summary>
+    private static void Blade(Runtime runtime, SceneObject weapon)
+    {
+        var blade = WeaponObject(runtime, "Blade", weapon);
+        blade.Transform.LocalPosition = new Vector3(0f, 0f, 0.15f);
+        blade.Transform.LocalScale = new Vector3(0.03f, 0.06f, 0.3f);
+        blade.AddBehaviour<MeshRenderer>().Shape = MeshShape.Box;
     }
 
     private static void Model(SceneObject o, string model)

@@ -234,9 +234,6 @@ public abstract class Gun : Behaviour
         }
     }
 
-    /// <summary>Whether a shot would go off now if the trigger were held.</summary>
-    protected bool CanShoot => !IsBusy && currentammo > 0 && Time.Time >= nextFire;
-
     /// <summary>What one shot sends out.</summary>
     protected abstract void Discharge();
 
