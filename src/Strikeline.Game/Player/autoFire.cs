@@ -43,6 +43,11 @@ public sealed class autoFire : Behaviour
 
     public override void Update()
     {
+        // The kill camera is built after the player, so a rig built on its own finds it here.
+        if (action is null && GamePlay.instance is { IsDestroyed: false, ActionCam: { } killCamera })
+        {
+            action = killCamera.GetBehaviour<ActionCam>();
+        }
         if (rayCastPos is null || (action.IsPresent() && action!.isAction))
         {
             return;

@@ -53,6 +53,7 @@ public sealed class PlayerInPlaySceneTests
         Assert.NotNull(GamePlay.instance.PlayerShaker);
         Assert.Same(sliderZoom.instance, GamePlay.instance.zoomScript);
         Assert.True(sliderZoom.instance!.zoomBtn!.ActiveSelf);
+        Assert.Same(GamePlay.instance.ActionCam!.GetBehaviour<ActionCam>(), player.GetBehaviourInChildren<autoFire>()!.action);
     }
 
     [Fact]
