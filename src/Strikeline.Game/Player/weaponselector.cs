@@ -137,7 +137,7 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
     {
         if (currentweapon < Weapons.Count)
         {
-            selectWeapon(currentweapon);
+            StartSequence(selectWeapon(currentweapon));
         }
     }
 
@@ -146,14 +146,7 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
         if (hideweapons != oldhideweapons && hideweapons != requestedHide)
         {
             requestedHide = hideweapons;
-            if (hideweapons)
-            {
-                hidecurrentWeapon(currentweapon);
-            }
-            else
-            {
-                unhidecurrentWeapon(currentweapon);
-            }
+            StartSequence(hideweapons ? hidecurrentWeapon(currentweapon) : unhidecurrentWeapon(currentweapon));
         }
         UpdateDisplays();
     }
@@ -176,8 +169,20 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
     /// <summary>Whether the weapon at <paramref name="index"/> is the one in the player's hands.</summary>
     public bool IsActive(int index) => index >= 0 && index < Weapons.Count && Weapons[index].Owner.ActiveSelf;
 
-    /// <summary>Puts the current weapon down and, half a second later, draws the one at <paramref name="index"/>. It leaves <see cref="currentweapon"/> alone.</summary>
-    public Sequence selectWeapon(int index) => StartSequence(SelectWeapon(index));
+    /// <summary>
+    /// The timed selection: puts the current weapon down and, half a second later, draws the one
+    /// at <paramref name="index"/>. It leaves <see cref="currentweapon"/> alone. Run it with
+    /// <c>StartSequence</c> on this selector.
+    /// </summary>
+    public IEnumerator selectWeapon(int index)
+    {
+        previousWeapon = currentweapon;
+        Send(currentweapon, "doRetract");
+        yield return DrawDelay;
+        SetWeaponActive(previousWeapon, false);
+        SetWeaponActive(index, true);
+        Send(index, "doNormal");
+    }
 
     /// <summary>The switch button: every weapon goes away and the next owned one is drawn.</summary>
     public void changeWeapon()
@@ -188,10 +193,10 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
         }
         for (var i = 0; i < Weapons.Count; i++)
         {
-            hidecurrentWeapon(i);
+            StartSequence(hidecurrentWeapon(i));
         }
         currentweapon = NextOwned(currentweapon);
-        selectWeapon(currentweapon);
+        StartSequence(selectWeapon(currentweapon));
         var zoom = sliderZoom.instance;
         if (zoom.IsPresent())
         {
@@ -209,9 +214,23 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
         }
     }
 
-    public Sequence hidecurrentWeapon(int index) => StartSequence(HideWeapon(index));
+    /// <summary>The timed hide: the weapon at <paramref name="index"/> is put down and gone a quarter of a second later.</summary>
+    public IEnumerator hidecurrentWeapon(int index)
+    {
+        Send(index, "doRetract");
+        yield return HideDelay;
+        SetWeaponActive(index, false);
+        oldhideweapons = hideweapons;
+    }
 
-    public Sequence unhidecurrentWeapon(int index) => StartSequence(UnhideWeapon(index));
+    /// <summary>The timed show: a quarter of a second later the weapon at <paramref name="index"/> is back and drawn.</summary>
+    public IEnumerator unhidecurrentWeapon(int index)
+    {
+        yield return HideDelay;
+        SetWeaponActive(index, true);
+        Send(index, "doNormal");
+        oldhideweapons = hideweapons;
+    }
 
     public void InitCurrentWeaponAmmo(int amount)
     {
@@ -289,9 +308,9 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
         {
             return;
         }
-        hidecurrentWeapon(currentweapon);
+        StartSequence(hidecurrentWeapon(currentweapon));
         currentweapon = weaponNumber;
-        selectWeapon(weaponNumber);
+        StartSequence(selectWeapon(weaponNumber));
     }
 
     /// <summary>Grenades picked up count for this scene only; the saved stock is not raised.</summary>
@@ -380,31 +399,5 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
         {
             Weapons[index].Owner.SetActive(active);
         }
-    }
-
-    private IEnumerator SelectWeapon(int index)
-    {
-        previousWeapon = currentweapon;
-        Send(currentweapon, "doRetract");
-        yield return DrawDelay;
-        SetWeaponActive(previousWeapon, false);
-        SetWeaponActive(index, true);
-        Send(index, "doNormal");
-    }
-
-    private IEnumerator HideWeapon(int index)
-    {
-        Send(index, "doRetract");
-        yield return HideDelay;
-        SetWeaponActive(index, false);
-        oldhideweapons = hideweapons;
-    }
-
-    private IEnumerator UnhideWeapon(int index)
-    {
-        yield return HideDelay;
-        SetWeaponActive(index, true);
-        Send(index, "doNormal");
-        oldhideweapons = hideweapons;
     }
 }
