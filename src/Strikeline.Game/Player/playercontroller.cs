@@ -404,7 +404,7 @@ public sealed class playercontroller : Behaviour, IClimber
     }
 
     /// <summary>Heading of a direction about the up axis, radians, 0 along +Z.</summary>
-    public static float Heading(Vector3 direction) => MathF.Atan2(direction.X, direction.Z);
+    private static float Heading(Vector3 direction) => MathF.Atan2(direction.X, direction.Z);
 
     private void Climb(float v)
     {

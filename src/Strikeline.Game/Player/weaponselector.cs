@@ -317,7 +317,7 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
     public void AddGrenades(int amount) => grenade += amount;
 
     /// <summary>The display text of a magazine and reserve, for example 7/21.</summary>
-    public static string FormatAmmo(int magazine, int reserve) =>
+    private static string FormatAmmo(int magazine, int reserve) =>
         string.Concat(magazine.ToString(CultureInfo.InvariantCulture), "/", reserve.ToString(CultureInfo.InvariantCulture));
 
     private void UpdateDisplays()

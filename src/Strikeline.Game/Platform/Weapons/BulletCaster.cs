@@ -41,11 +41,11 @@ public sealed class BulletCaster : Behaviour
     /// <summary>Left at a hit on an object tagged "flesh"; may be empty.</summary>
     public Template? blood;
 
-    /// <summary>Seconds an impact mark stays.</summary>
-    public float impactLifetime = 2f;
-
     private readonly List<IBulletHitRule> rules = [];
     private bool rulesFetched;
+
+    private ImpactMarks? impactMarks;
+    private ImpactMarks? bloodMarks;
 
     public Random Random { get; set; } = Random.Shared;
 
@@ -77,13 +77,8 @@ public sealed class BulletCaster : Behaviour
         }
         hit.Rigidbody?.AddForceAtPosition(direction * force, hit.Point);
         var target = hit.SceneObject;
-        var mark = target.CompareTag(FleshTag) ? blood : impact;
         target.SendMessageUpwards("Damage", damage);
-        if (mark is not null)
-        {
-            var copy = Runtime.Instantiate(mark, hit.Point, Transform.LookRotation(hit.Normal, Vector3.UnitY));
-            Runtime.Destroy(copy, impactLifetime);
-        }
+        Mark(target.CompareTag(FleshTag), hit.Point, hit.Normal);
     }
 
     private void FetchRules()
@@ -97,5 +92,15 @@ public sealed class BulletCaster : Behaviour
         {
             t.Owner.GetBehaviours(rules);
         }
+    }
+
+    private void Mark(bool flesh, Vector3 point, Vector3 normal)
+    {
+        if ((flesh ? blood : impact) is not { } template)
+        {
+            return;
+        }
+        var marks = flesh ? bloodMarks ??= new ImpactMarks(template) : impactMarks ??= new ImpactMarks(template);
+        marks.Place(Runtime, point, normal);
     }
 }

@@ -33,7 +33,9 @@ public sealed class RayFirer : Behaviour
     /// <summary>Left where a strike lands on an object tagged "flesh"; may be empty.</summary>
     public Template? blood;
 
-    public float impactLifetime = 2f;
+
+    private ImpactMarks? impactMarks;
+    private ImpactMarks? bloodMarks;
 
     public Random Random { get; set; } = Random.Shared;
 
@@ -46,12 +48,17 @@ public sealed class RayFirer : Behaviour
         }
         hit.Rigidbody?.AddForceAtPosition(direction * force, hit.Point);
         var target = hit.SceneObject;
-        var mark = target.CompareTag(BulletCaster.FleshTag) ? blood : impact;
         target.SendMessageUpwards("Damage", damage);
-        if (mark is not null)
+        Mark(target.CompareTag(BulletCaster.FleshTag), hit.Point, hit.Normal);
+    }
+
+    private void Mark(bool flesh, Vector3 point, Vector3 normal)
+    {
+        if ((flesh ? blood : impact) is not { } template)
         {
-            var copy = Runtime.Instantiate(mark, hit.Point, Transform.LookRotation(hit.Normal, Vector3.UnitY));
-            Runtime.Destroy(copy, impactLifetime);
+            return;
         }
+        var marks = flesh ? bloodMarks ??= new ImpactMarks(template) : impactMarks ??= new ImpactMarks(template);
+        marks.Place(Runtime, point, normal);
     }
 }
