@@ -203,4 +203,26 @@ public sealed class GunTests
         Assert.True(body.Velocity.Z > 0f);
         Assert.Equal(1000f - 77f - (77f * HitBox.HeadMultiplier), bystander.health);
     }
+
+    [Fact]
+    public void Steady_fire_reuses_a_ring_of_impact_marks()
+    {
+        var (game, rig) = Armed();
+        using var _ = game;
+        PlayerWorld.Board(game, 10f, health: 1e9f);
+        var marks = 0;
+        rig.Bullets.impact = new Template("Mark", r =>
+        {
+            marks++;
+            return r.CreateObject("Mark");
+        });
+
+        for (var i = 0; i < 20; i++)
+        {
+            rig.Bullets.Fire();
+        }
+
+        Assert.Equal(8, marks);
+        Assert.Equal(8, game.Runtime.Objects.Count(o => o.Name == "Mark"));
+    }
 }
