@@ -13,6 +13,10 @@ internal static class Program
         {
             PlaySceneBench.Run();
         }
+        if (which is "all" or "player")
+        {
+            PlayerBench.Run();
+        }
         if (which is "all" or "ai")
         {
             AiBench.Run();

@@ -21,10 +21,12 @@ public sealed class HitBox : Behaviour
 
     public float damageMultiplier = 1f;
 
+    /// <summary>The body this part belongs to, looked up once when not authored.</summary>
+    public HealthComponent? Health => body ??= GetBehaviourInParent<HealthComponent>();
+
     public void Damage(float amount)
     {
-        body ??= GetBehaviourInParent<HealthComponent>();
-        if (body is { IsDestroyed: false } target)
+        if (Health is { IsDestroyed: false } target)
         {
             target.ApplyDamage(amount * damageMultiplier);
         }
