@@ -57,8 +57,12 @@ public sealed class NavGrid
     }
 
     /// <summary>Marks every cell whose centre lies within the box grown by <paramref name="clearance"/> on X and Z.</summary>
-    public void BlockBox(Vector3 min, Vector3 max, float clearance)
+    public void BlockBox(Vector3 min, Vector3 max, float clearance) => SetBox(min, max, clearance, walkable: false);
+
+    /// <summary>Sets every cell whose centre lies within the box grown by <paramref name="grow"/> (shrunk when negative).</summary>
+    public void SetBox(Vector3 min, Vector3 max, float grow, bool walkable)
     {
+        var clearance = grow;
         var x0 = (int)MathF.Ceiling(((min.X - clearance - Origin.X) / CellSize) - 0.5f);
         var x1 = (int)MathF.Floor(((max.X + clearance - Origin.X) / CellSize) - 0.5f);
         var z0 = (int)MathF.Ceiling(((min.Z - clearance - Origin.Z) / CellSize) - 0.5f);
@@ -71,10 +75,12 @@ public sealed class NavGrid
         {
             for (var x = x0; x <= x1; x++)
             {
-                blocked[(z * Width) + x] = true;
+                blocked[(z * Width) + x] = !walkable;
             }
         }
     }
+
+    public void SetAll(bool walkable) => Array.Fill(blocked, !walkable);
 
     public int IndexOf(int x, int z) => (z * Width) + x;
 

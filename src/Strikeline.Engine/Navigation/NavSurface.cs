@@ -32,6 +32,9 @@ public sealed class NavSurface : Behaviour
     /// <summary>Colliders starting higher than this above the floor are walked under.</summary>
     public float AgentHeight = 1.8f;
 
+    /// <summary>How far below the floor height a collider's top may lie and still be floor.</summary>
+    private const float FloorTolerance = 0.3f;
+
     private readonly List<Collider> colliders = [];
     private NavPathRequests? queue;
 
@@ -53,30 +56,39 @@ public sealed class NavSurface : Behaviour
         }
     }
 
-    /// <summary>Builds the grid from the static, solid colliders of the active scene and puts it in use.</summary>
+    /// <summary>
+    /// Builds the grid from the static, solid colliders of the active scene and puts it in use.
+    /// Floor is where a collider's top lies at floor height (less the walkers' radius at its
+    /// edges, so nobody walks off a ledge or into a pit); what stands on it blocks.
+    /// </summary>
     public NavGrid Bake()
     {
         var grid = NavGrid.Covering(Min, Max, CellSize);
+        grid.SetAll(walkable: false);
         var floor = Min.Y;
         colliders.Clear();
         Runtime.FindBehaviours(colliders);
         foreach (var c in colliders)
         {
-            if (!c.Enabled || c.IsTrigger || c is CharacterMover || c.AttachedRigidbody is not null)
+            if (IsStaticSolid(c) && c.Bounds is var b && b.Max.Y >= floor - FloorTolerance && b.Max.Y <= floor + StepHeight)
             {
-                continue;
+                grid.SetBox(b.Min, b.Max, -AgentRadius, walkable: true);
             }
-            var bounds = c.Bounds;
-            if (bounds.Max.Y <= floor + StepHeight || bounds.Min.Y >= floor + AgentHeight)
+        }
+        foreach (var c in colliders)
+        {
+            if (IsStaticSolid(c) && c.Bounds is var b && b.Max.Y > floor + StepHeight && b.Min.Y < floor + AgentHeight)
             {
-                continue;
+                grid.BlockBox(b.Min, b.Max, AgentRadius);
             }
-            grid.BlockBox(bounds.Min, bounds.Max, AgentRadius);
         }
         colliders.Clear();
         Use(grid);
         return grid;
     }
+
+    private static bool IsStaticSolid(Collider c) =>
+        c.Enabled && !c.IsTrigger && c is not CharacterMover && c.AttachedRigidbody is null;
 
     public override void Start()
     {

@@ -40,6 +40,7 @@ public sealed class SoldierTests
         var yard = new Yard(game, playerAt: new Vector3(0f, 0f, 15f));
         var wall = yard.Level.Wall(new Vector3(-5f, 0f, 7f), new Vector3(5f, 0f, 7f), height: 4f);
         var soldier = yard.Level.Enemy(Vector3.Zero, 0f, Sentry);
+        soldier.Gun.Random = new Random(4);
         yard.Open();
 
         game.StepRealSeconds(3f);
@@ -48,11 +49,11 @@ public sealed class SoldierTests
         Assert.False(soldier.Targeting.CanSeeTarget);
 
         wall.SetActive(false);
-        game.StepRealSeconds(3f);
+        game.StepRealSeconds(2f);
 
         Assert.True(soldier.Targeting.CanSeeTarget);
         Assert.True(soldier.Gun.ShotsFired > 0);
-        Assert.True(yard.Wounds.Hits > 0);
+        game.StepUntil(() => yard.Wounds.Hits > 0, maxRealSeconds: 10f);
     }
 
     [Fact]

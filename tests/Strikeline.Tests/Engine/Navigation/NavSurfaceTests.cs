@@ -33,6 +33,7 @@ public sealed class NavSurfaceTests
     public void The_grid_is_baked_from_static_solid_colliders_standing_on_the_floor(float y, float height, bool trigger, bool body, bool blocks)
     {
         using var game = new TestGame();
+        Box(game, new Vector3(5f, -0.25f, 5f), new Vector3(10f, 0.5f, 10f));
         Box(game, new Vector3(5f, y, 5f), new Vector3(2f, height, 2f), trigger, body);
         var surface = game.Create("level").AddBehaviour<NavSurface>();
         surface.Min = Vector3.Zero;
@@ -46,10 +47,33 @@ public sealed class NavSurfaceTests
         Assert.True(grid.IsWalkable(new Vector3(6.8f, 0f, 5f)));
     }
 
+    [Theory]
+    [InlineData(5f, 5f, false)] // in the pit
+    [InlineData(7.9f, 5f, false)] // at its edge, closer than a walker's radius
+    [InlineData(8.6f, 5f, true)]
+    [InlineData(1f, 1f, true)]
+    [InlineData(11f, 5f, false)] // off the edge of the world
+    public void Only_floor_is_walkable_and_walkers_keep_off_its_edges(float x, float z, bool walkable)
+    {
+        using var game = new TestGame();
+        // Ground round a pit from x 2 to 8, z 2 to 8, its floor far below.
+        Box(game, new Vector3(1f, -0.25f, 5f), new Vector3(2f, 0.5f, 10f));
+        Box(game, new Vector3(9f, -0.25f, 5f), new Vector3(2f, 0.5f, 10f));
+        Box(game, new Vector3(5f, -0.25f, 1f), new Vector3(6f, 0.5f, 2f));
+        Box(game, new Vector3(5f, -0.25f, 9f), new Vector3(6f, 0.5f, 2f));
+        Box(game, new Vector3(5f, -20f, 5f), new Vector3(6f, 1f, 6f));
+        var surface = game.Create("level").AddBehaviour<NavSurface>();
+        surface.Min = Vector3.Zero;
+        surface.Max = new Vector3(12f, 0f, 10f);
+
+        Assert.Equal(walkable, surface.Bake().IsWalkable(new Vector3(x, 0f, z)));
+    }
+
     [Fact]
     public void A_surface_bakes_itself_when_first_asked_for_a_path()
     {
         using var game = new TestGame();
+        Box(game, new Vector3(5f, -0.25f, 5f), new Vector3(20f, 0.5f, 20f));
         Box(game, new Vector3(5f, 1.5f, 5f), new Vector3(10f, 3f, 0.4f));
         var surface = game.Create("level").AddBehaviour<NavSurface>();
         surface.Min = new Vector3(-5f, 0f, -5f);
