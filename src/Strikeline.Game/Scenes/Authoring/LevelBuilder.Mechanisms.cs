@@ -5,6 +5,7 @@ using Strikeline.Engine.Physics;
 using Strikeline.Engine.Rendering;
 using Strikeline.Game.Content;
 using Strikeline.Game.Platform.Vehicles;
+using Strikeline.Game.Platform.Weapons;
 
 namespace Strikeline.Game.Scenes.Authoring;
 
@@ -82,10 +83,11 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>
-    /// A pickup lying at <paramref name="at"/>: its crate and the volume the player walks into.
-    /// What it gives is the player's pickup behaviour on that volume.
+    /// A pickup lying at <paramref name="at"/>: a crate in a volume the player walks into.
+    /// <paramref name="amount"/> is rounds or grenades; <paramref name="weaponNumber"/> is the slot
+    /// the rounds are for, or the weapon given.
     /// </summary>
-    public SceneObject Pickup(PickupKind kind, Vector3 at, SceneObject? parent = null)
+    public PickupVolume Pickup(PickupKind kind, Vector3 at, int amount = 30, int weaponNumber = 0, SceneObject? parent = null)
     {
         var pickup = Marker(kind + " pickup", at, parent: parent);
         var volume = pickup.AddBehaviour<BoxCollider>();
@@ -97,22 +99,37 @@ public sealed partial class LevelBuilder
         var look = crate.AddBehaviour<MeshRenderer>();
         look.Shape = MeshShape.Model;
         look.Model = ModelNames.Crate;
-        look.Color = kind switch
+        switch (kind)
         {
-            PickupKind.Ammunition => Rgba.FromBytes(200, 170, 60),
-            PickupKind.Grenades => Rgba.FromBytes(90, 120, 60),
-            _ => Rgba.FromBytes(220, 60, 60),
-        };
-        return pickup;
+            case PickupKind.Ammunition:
+                look.Color = Rgba.FromBytes(200, 170, 60);
+                var rounds = pickup.AddBehaviour<AmmoPickup>();
+                rounds.weaponNumber = weaponNumber;
+                rounds.amountAmmo = amount;
+                return rounds;
+            case PickupKind.Grenades:
+                look.Color = Rgba.FromBytes(90, 120, 60);
+                var grenades = pickup.AddBehaviour<GrenadePickup>();
+                grenades.amount = amount;
+                return grenades;
+            default:
+                look.Color = Rgba.FromBytes(120, 120, 130);
+                var weapon = pickup.AddBehaviour<WeaponPickup>();
+                weapon.weaponNumber = weaponNumber;
+                return weapon;
+        }
     }
 
-    /// <summary>A ladder up a wall: its rails, and the volume in which the player climbs.</summary>
-    public SceneObject Ladder(Vector3 foot, float height, float yawDegrees, SceneObject? parent = null)
+    /// <summary>
+    /// A ladder whose rungs stand at <paramref name="foot"/>, facing <paramref name="yawDegrees"/>
+    /// (towards the wall it leans on); the player climbs it from the volume in front of the rungs.
+    /// </summary>
+    public LadderVolume Ladder(Vector3 foot, float height, float yawDegrees, SceneObject? parent = null)
     {
         var ladder = Marker("ladder", foot, yawDegrees, parent: parent);
         var volume = ladder.AddBehaviour<BoxCollider>();
-        volume.Size = new Vector3(0.9f, height, 0.8f);
-        volume.Center = new Vector3(0f, height * 0.5f, 0f);
+        volume.Size = new Vector3(1.2f, height + 1f, 1.2f);
+        volume.Center = new Vector3(0f, (height + 1f) * 0.5f, -0.45f);
         volume.IsTrigger = true;
         foreach (var side in new[] { -0.35f, 0.35f })
         {
@@ -121,6 +138,6 @@ public sealed partial class LevelBuilder
             rail.Transform.LocalScale = new Vector3(0.06f, height, 0.06f);
             rail.AddBehaviour<MeshRenderer>().Material = MaterialNames.Metal;
         }
-        return ladder;
+        return ladder.AddBehaviour<LadderVolume>();
     }
 }

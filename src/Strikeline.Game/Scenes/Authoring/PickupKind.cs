@@ -3,7 +3,11 @@ namespace Strikeline.Game.Scenes.Authoring;
 /// <summary>What a pickup gives the player.</summary>
 public enum PickupKind
 {
+    /// <summary>Rounds for one weapon slot.</summary>
     Ammunition,
+
     Grenades,
-    HealthKit,
+
+    /// <summary>A weapon to own.</summary>
+    Weapon,
 }

@@ -3,6 +3,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
 using Strikeline.Game.Content;
 using Strikeline.Game.Platform.CombatAi;
+using Strikeline.Game.Platform.Weapons;
 using Strikeline.Game.Scenes.Authoring;
 
 namespace Strikeline.Game.Scenes.Levels;
@@ -31,7 +32,7 @@ public static partial class Mission0
         return guards;
     }
 
-    private static (DoorParts Door, SceneObject Opener, LiftParts Lift, List<SceneObject> Pickups, SceneObject Ladder) Warehouse(LevelBuilder level)
+    private static (DoorParts Door, SceneObject Opener, LiftParts Lift, List<PickupVolume> Pickups, LadderVolume Ladder) Warehouse(LevelBuilder level)
     {
         var warehouse = new Vector3(14f, 0f, 88f);
         level.Building("warehouse", warehouse, new Vector3(12f, WarehouseHeight, 10f), doorWidth: 2f);
@@ -54,10 +55,10 @@ public static partial class Mission0
         down.down = true;
 
         var roof = WarehouseHeight + 0.3f;
-        var pickups = new List<SceneObject>
+        var pickups = new List<PickupVolume>
         {
-            level.Pickup(PickupKind.Ammunition, new Vector3(11f, roof, 86f)),
-            level.Pickup(PickupKind.Grenades, new Vector3(17f, roof, 91f)),
+            level.Pickup(PickupKind.Ammunition, new Vector3(11f, roof, 86f), amount: 60),
+            level.Pickup(PickupKind.Grenades, new Vector3(17f, roof, 91f), amount: 2),
         };
         var ladder = level.Ladder(new Vector3(10f, 0f, 93.5f), roof, 180f);
         return (door, opener, lift, pickups, ladder);

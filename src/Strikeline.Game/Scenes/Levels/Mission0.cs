@@ -3,6 +3,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
 using Strikeline.Game.Content;
 using Strikeline.Game.Platform.CombatAi;
+using Strikeline.Game.Platform.Weapons;
 using Strikeline.Game.Play;
 using Strikeline.Game.Scenes.Authoring;
 using Activator = Strikeline.Game.Content.Activator;
@@ -14,12 +15,16 @@ namespace Strikeline.Game.Scenes.Levels;
 /// gate guards and their tower sentry, into a courtyard whose garrison wakes at the gate.
 /// Enough kills open the warehouse, call in reinforcements and finally show the officer on the
 /// barracks roof, whose death (in the kill camera) blows the rear wall open to the extraction
-/// point. A lift runs up the warehouse's side to a roof with ammunition and grenades, a ladder
-/// leads back down, and jumping off the roof hurts.
+/// point. A lift runs up the warehouse's side to a roof with ammunition and grenades and a ladder
+/// leads back down; beside the road a quarry drops far enough to hurt whoever jumps in, with a
+/// long ladder the only way out.
 /// </summary>
 public static partial class Mission0
 {
     public const float WarehouseHeight = 6f;
+
+    /// <summary>Deep enough for more than two seconds of falling: the player's threshold for a landing that hurts.</summary>
+    public const float QuarryDepth = 44f;
 
     /// <summary>For the play scene: the level under the scene's controller, the searchlight on the player.</summary>
     public static SceneObject Build(GamePlaySceneContext context) =>
@@ -28,7 +33,7 @@ public static partial class Mission0
     public static Mission0Landmarks Build(Runtime runtime, Transform? player)
     {
         var level = new LevelBuilder(runtime, "Mission 0");
-        level.Ground(new Vector3(0f, 0f, 60f), 160f, 190f);
+        var quarry = Quarry(level, out var quarryLadder);
         level.Navigation(new Vector3(-60f, 0f, -20f), new Vector3(60f, 0f, 150f));
         var start = level.Marker("start", Vector3.Zero, tag: GamePlay.StartTag);
 
@@ -78,6 +83,8 @@ public static partial class Mission0
             Extraction = extraction,
             Pickups = pickups,
             Ladder = ladder,
+            QuarryLadder = quarryLadder,
+            QuarryFloor = quarry,
             Truck = truck,
         };
     }
@@ -114,7 +121,7 @@ public static partial class Mission0
     private static SceneObject Road(LevelBuilder level)
     {
         var traffic = level.Group("traffic");
-        var truck = level.Vehicle("supply truck", new Vector3(-45f, 0f, 18f), 90f, new Vector3(6f, 0f, 0f), traffic);
+        var truck = level.Vehicle("supply truck", new Vector3(-45f, 0f, 5f), 90f, new Vector3(6f, 0f, 0f), traffic);
         var gone = level.Script<DeActiveTime_Delay>("truck leaves", traffic);
         gone.Objects = [truck];
         gone.Time_Delay = 15f;
@@ -156,6 +163,31 @@ public static partial class Mission0
         level.Wall(new Vector3(-25f, 0f, 110f), new Vector3(-2f, 0f, 110f), h, parent: walls);
         level.Wall(new Vector3(2f, 0f, 110f), new Vector3(25f, 0f, 110f), h, parent: walls);
         rubble = level.Block("rubble", new Vector3(0f, 1.75f, 110f), new Vector3(4f, 3.5f, 0.8f), 0f, MaterialNames.Concrete, walls);
+    }
+
+    /// <summary>
+    /// The ground, with a quarry cut into it east of the road (x 32 to 50, z 10 to 40): sheer
+    /// sides, a floor <see cref="QuarryDepth"/> down, a broken rail along its edge and one ladder.
+    /// </summary>
+    private static SceneObject Quarry(LevelBuilder level, out LadderVolume ladder)
+    {
+        const float x0 = 32f, x1 = 50f, z0 = 10f, z1 = 40f;
+        level.Ground(new Vector3(-24f, 0f, 60f), 112f, 190f);
+        level.Ground(new Vector3(65f, 0f, 60f), 30f, 190f);
+        level.Ground(new Vector3(41f, 0f, -12.5f), 18f, 45f);
+        level.Ground(new Vector3(41f, 0f, 97.5f), 18f, 115f);
+        var pit = level.Group("quarry");
+        var floor = level.Block("quarry floor", new Vector3(41f, -QuarryDepth - 0.5f, 25f), new Vector3(x1 - x0, 1f, z1 - z0), 0f, MaterialNames.Concrete, pit);
+        var depth = new Vector3(0f, -QuarryDepth * 0.5f, 0f);
+        level.Block("quarry side", new Vector3(x0 - 0.5f, 0f, 25f) + depth, new Vector3(1f, QuarryDepth, z1 - z0), 0f, MaterialNames.Concrete, pit);
+        level.Block("quarry side", new Vector3(x1 + 0.5f, 0f, 25f) + depth, new Vector3(1f, QuarryDepth, z1 - z0), 0f, MaterialNames.Concrete, pit);
+        level.Block("quarry side", new Vector3(41f, 0f, z0 - 0.5f) + depth, new Vector3(x1 - x0 + 2f, QuarryDepth, 1f), 0f, MaterialNames.Concrete, pit);
+        level.Block("quarry side", new Vector3(41f, 0f, z1 + 0.5f) + depth, new Vector3(x1 - x0 + 2f, QuarryDepth, 1f), 0f, MaterialNames.Concrete, pit);
+        // The rail along the road side has a gap where it broke.
+        level.Block("rail", new Vector3(x0 + 0.1f, 0.5f, 18f), new Vector3(0.1f, 1f, 16f), 0f, MaterialNames.Metal, pit);
+        level.Block("rail", new Vector3(x0 + 0.1f, 0.5f, 37f), new Vector3(0.1f, 1f, 6f), 0f, MaterialNames.Metal, pit);
+        ladder = level.Ladder(new Vector3(41f, -QuarryDepth, z0 + 0.1f), QuarryDepth, 180f, pit);
+        return floor;
     }
 
     private static Transform? FirstChild(SceneObject? root) =>

@@ -1,5 +1,6 @@
 using Strikeline.Engine.Core;
 using Strikeline.Game.Content;
+using Strikeline.Game.Platform.Weapons;
 using Strikeline.Game.Scenes.Authoring;
 
 namespace Strikeline.Game.Scenes.Levels;
@@ -41,9 +42,16 @@ public sealed record Mission0Landmarks
 
     public required SceneObject Extraction { get; init; }
 
-    public required IReadOnlyList<SceneObject> Pickups { get; init; }
+    public required IReadOnlyList<PickupVolume> Pickups { get; init; }
 
-    public required SceneObject Ladder { get; init; }
+    /// <summary>From the warehouse roof down to the yard.</summary>
+    public required LadderVolume Ladder { get; init; }
+
+    /// <summary>Out of the quarry, whose drop is long enough to hurt.</summary>
+    public required LadderVolume QuarryLadder { get; init; }
+
+    /// <summary>The quarry's floor, far below the road.</summary>
+    public required SceneObject QuarryFloor { get; init; }
 
     public required SceneObject Truck { get; init; }
 }
