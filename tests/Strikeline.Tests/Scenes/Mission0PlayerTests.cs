@@ -15,7 +15,7 @@ public sealed class Mission0PlayerTests
         var game = new TestGame();
         game.Store.SetInt("grenade", 1);
         var rig = PlayerRig.Build(game.Runtime, feet, Quaternion.Identity);
-        var level = Mission0.Build(game.Runtime, rig.Controller.Transform);
+        var level = Mission0.Build(game.Runtime, rig.Root);
         level.Root.SetActive(true);
         game.StepRealSeconds(0.6f);
         return (game, rig, level);
@@ -71,5 +71,28 @@ public sealed class Mission0PlayerTests
 
         Assert.True(rig.Player.climbladder);
         Assert.True(rig.Controller.Transform.Position.Y > foot.Y + 4f);
+    }
+
+    [Fact]
+    public void The_barracks_hatch_brings_the_player_up_on_the_warehouse_roof_with_the_scoped_rifle()
+    {
+        var (game, rig, level) = Start(new Vector3(-14f, 0f, 70f));
+        using var _ = game;
+        var hatch = level.Hatch!;
+        Assert.Same(rig.Selector, hatch.player);
+        Assert.Same(rig.View, hatch.playerCam);
+
+        Put(game, rig, new Vector3(-14f, 0f, 74f));
+        Assert.False(rig.Controller.ActiveSelf);
+        game.StepRealSeconds(hatch.time - 0.1f);
+        Assert.False(rig.Controller.ActiveSelf);
+        game.StepRealSeconds(0.2f);
+
+        Assert.True(rig.Controller.ActiveSelf);
+        // Standing on the roof where the hatch comes out.
+        Assert.True(Vector3.Distance(hatch.PlayerPos!.Transform.Position, rig.Controller.Transform.Position) < 0.1f);
+        Assert.True(rig.Selector.HaveWeapons[Mission0.ScopedRifle]);
+        game.StepRealSeconds(0.6f);
+        Assert.True(rig.Selector.IsActive(Mission0.ScopedRifle));
     }
 }

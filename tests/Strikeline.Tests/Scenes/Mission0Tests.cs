@@ -31,7 +31,7 @@ public sealed class Mission0Tests
             mover.Height = 1.8f;
             mover.Radius = 0.35f;
             mover.Center = new Vector3(0f, 0.9f, 0f);
-            Level = Mission0.Build(game.Runtime, Player.Transform);
+            Level = Mission0.Build(game.Runtime, Player);
             Level.Root.SetActive(true);
             game.Step();
         }

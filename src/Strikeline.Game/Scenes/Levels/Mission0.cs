@@ -4,6 +4,7 @@ using Strikeline.Engine.Rendering;
 using Strikeline.Game.Content;
 using Strikeline.Game.Platform.CombatAi;
 using Strikeline.Game.Platform.Weapons;
+using Strikeline.Game.Player;
 using Strikeline.Game.Play;
 using Strikeline.Game.Scenes.Authoring;
 using Activator = Strikeline.Game.Content.Activator;
@@ -26,12 +27,20 @@ public static partial class Mission0
     /// <summary>Deep enough for more than two seconds of falling: the player's threshold for a landing that hurts.</summary>
     public const float QuarryDepth = 44f;
 
-    /// <summary>For the play scene: the level under the scene's controller, the searchlight on the player.</summary>
-    public static SceneObject Build(GamePlaySceneContext context) =>
-        Build(context.Runtime, FirstChild(context.Play.Player)).Root;
+    /// <summary>The gun slot of the scoped rifle the hatch hands over.</summary>
+    public const int ScopedRifle = 4;
 
-    public static Mission0Landmarks Build(Runtime runtime, Transform? player)
+    /// <summary>For the play scene: the level, its searchlight and hatch wired to the scene's player.</summary>
+    public static SceneObject Build(GamePlaySceneContext context) => Build(context.Runtime, context.Play.Player).Root;
+
+    /// <summary>
+    /// Builds the level. <paramref name="playerRoot"/> is the player as the play scene holds him
+    /// (a root whose first child is the walking player); without a weapon selector on him the
+    /// barracks hatch, which hands over a weapon, is left out.
+    /// </summary>
+    public static Mission0Landmarks Build(Runtime runtime, SceneObject? playerRoot)
     {
+        var player = FirstChild(playerRoot);
         var level = new LevelBuilder(runtime, "Mission 0");
         var quarry = Quarry(level, out var quarryLadder);
         level.Navigation(new Vector3(-60f, 0f, -20f), new Vector3(60f, 0f, 150f));
@@ -39,17 +48,20 @@ public static partial class Mission0
 
         var trail = Trail(level);
         var truck = Road(level);
-        var gateGuards = Gate(level, player);
+        var gateGuards = Gate(level, player, out var searchlight);
         Perimeter(level, out var rubble);
         var courtyardWave = level.Group("courtyard wave", active: false);
         var courtyard = Courtyard(level, courtyardWave);
         level.Trigger<Activator>("gate", new Vector3(0f, 1f, 53f), new Vector3(6f, 2f, 2f)).Objs = [courtyardWave];
+        // Inside the walls the tower behind him goes dark.
+        level.Trigger<DeActivator>("inside the walls", new Vector3(0f, 1f, 58f), new Vector3(6f, 2f, 2f)).Objs = [searchlight];
         var (door, opener, lift, pickups, ladder) = Warehouse(level);
         var (reinforcements, spawner) = Reinforce(level);
         var extraction = level.Group("extraction", active: false);
         level.Trigger<MissionComplete>("extraction point", new Vector3(0f, 1f, 126f), new Vector3(6f, 2f, 4f), extraction);
         var breach = Breach(level, rubble, trail[^1], extraction);
         var (officerGroup, officer) = Officer(level, breach);
+        var hatch = Hatch(level, player);
 
         var counter = level.Script<Active_After_kill>("kill counter");
         counter.Total_kills = 6;
@@ -86,6 +98,7 @@ public static partial class Mission0
             QuarryLadder = quarryLadder,
             QuarryFloor = quarry,
             Truck = truck,
+            Hatch = hatch,
         };
     }
 
@@ -128,7 +141,7 @@ public static partial class Mission0
         return truck;
     }
 
-    private static List<SoldierParts> Gate(LevelBuilder level, Transform? player)
+    private static List<SoldierParts> Gate(LevelBuilder level, Transform? player, out SceneObject searchlight)
     {
         level.Cover(new Vector3(-6f, 0f, 38f), 180f);
         level.Cover(new Vector3(5f, 0f, 40f), 180f);
@@ -148,6 +161,7 @@ public static partial class Mission0
         beam.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.6f);
         beam.AddBehaviour<MeshRenderer>().Color = Rgba.FromBytes(255, 250, 220);
         light.AddBehaviour<LookAtObj>().target = player;
+        searchlight = light;
         level.AlertGroup("gate guards", guards);
         return guards;
     }
@@ -188,6 +202,29 @@ public static partial class Mission0
         level.Block("rail", new Vector3(x0 + 0.1f, 0.5f, 37f), new Vector3(0.1f, 1f, 6f), 0f, MaterialNames.Metal, pit);
         ladder = level.Ladder(new Vector3(41f, -QuarryDepth, z0 + 0.1f), QuarryDepth, 180f, pit);
         return floor;
+    }
+
+    /// <summary>
+    /// A hatch in the barracks: through it the player climbs out of sight and comes up on the
+    /// warehouse roof a few seconds later with a scoped rifle in hand, for the officer.
+    /// </summary>
+    private static PlayerChanges? Hatch(LevelBuilder level, Transform? player)
+    {
+        var selector = player?.Owner.GetBehaviour<weaponselector>();
+        if (player is null || selector is null)
+        {
+            return null;
+        }
+        var cameras = new List<Camera>();
+        player.Owner.GetBehavioursInChildren(cameras, includeInactive: true);
+        var view = cameras.Find(static c => c.Owner.CompareTag(Tags.MainCamera))?.Owner ?? player.Owner;
+        var hatch = level.Trigger<PlayerChanges>("barracks hatch", new Vector3(-14f, 1f, 74f), new Vector3(2f, 2f, 2f));
+        hatch._player = player;
+        hatch.player = selector;
+        hatch.playerCam = view;
+        hatch.PlayerPos = level.Marker("hatch exit", new Vector3(12f, WarehouseHeight + 0.35f, 90f));
+        hatch.ActiveWeaponNum = ScopedRifle;
+        return hatch;
     }
 
     private static Transform? FirstChild(SceneObject? root) =>

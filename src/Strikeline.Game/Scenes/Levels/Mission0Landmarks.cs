@@ -54,4 +54,7 @@ public sealed record Mission0Landmarks
     public required SceneObject QuarryFloor { get; init; }
 
     public required SceneObject Truck { get; init; }
+
+    /// <summary>The barracks hatch to the warehouse roof; absent when the player has no weapon selector.</summary>
+    public PlayerChanges? Hatch { get; init; }
 }
