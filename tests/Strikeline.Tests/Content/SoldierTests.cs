@@ -34,6 +34,66 @@ public sealed class SoldierTests
     }
 
     [Fact]
+    public void From_cover_he_hides_and_peeks_in_turn_and_fires_only_while_peeking()
+    {
+        using var game = new TestGame();
+        var yard = new Yard(game, playerAt: new Vector3(0f, 0f, 22f));
+        yard.Level.Cover(new Vector3(0f, 0f, 6f), facingYaw: 0f);
+        var soldier = yard.Level.Enemy(Vector3.Zero, 0f, new EnemyOptions { EngageOnStart = true, Skill = AiSkills.Elite });
+        yard.Open();
+        game.StepUntil(() => soldier.Brain.State == AiState.InCover, maxRealSeconds: 10f);
+
+        var peekFrames = 0;
+        var hideFrames = 0;
+        var shots = soldier.Gun.ShotsFired;
+        var peekedBefore = soldier.Brain.Peeking;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            game.Step();
+            var peeking = soldier.Brain.Peeking;
+            if (soldier.Gun.ShotsFired > shots)
+            {
+                // The gun acts on the trigger as the brain left it the frame before.
+                Assert.True(peeking || peekedBefore, $"fired from hiding at frame {frame}");
+                shots = soldier.Gun.ShotsFired;
+            }
+            if (peeking)
+            {
+                peekFrames++;
+            }
+            else
+            {
+                hideFrames++;
+                Assert.True(soldier.Brain.Crouched);
+            }
+            peekedBefore = peeking;
+        }
+
+        Assert.True(peekFrames > 60 && hideFrames > 60, $"{peekFrames} frames peeking, {hideFrames} hiding");
+        Assert.True(soldier.Gun.ShotsFired > 0);
+    }
+
+    [Fact]
+    public void Seen_through_his_cover_he_moves_to_one_that_shelters_him()
+    {
+        using var game = new TestGame();
+        var yard = new Yard(game, playerAt: new Vector3(0f, 0f, 22f));
+        var first = yard.Level.Cover(new Vector3(0f, 0f, 5f), facingYaw: 0f);
+        var second = yard.Level.Cover(new Vector3(-6f, 0f, 2f), facingYaw: 90f);
+        var soldier = yard.Level.Enemy(Vector3.Zero, 0f, new EnemyOptions { EngageOnStart = true, Skill = AiSkills.Ace });
+        yard.Open();
+        game.StepUntil(() => soldier.Brain.State == AiState.InCover, maxRealSeconds: 10f);
+        Assert.Same(first, soldier.Brain.Cover);
+
+        // The player works round to the east, where the first cover's bags no longer stand between them.
+        yard.Player.Transform.Position = new Vector3(20f, 0f, 4f);
+        game.StepUntil(() => soldier.Brain.Cover == second && soldier.Brain.State == AiState.InCover, maxRealSeconds: 10f);
+
+        Assert.Null(first.Occupant);
+        Assert.Same(soldier.Brain, second.Occupant);
+    }
+
+    [Fact]
     public void Without_line_of_sight_he_holds_fire_and_opens_up_once_the_wall_is_gone()
     {
         using var game = new TestGame();
