@@ -121,15 +121,6 @@ public sealed class NavAgent : Behaviour
         followedVersion = request.Version;
     }
 
-    /// <summary>Moves the agent at once, dropping its path.</summary>
-    public void Warp(Vector3 position)
-    {
-        ResetPath();
-        Transform.Position = position;
-        currentSpeed = 0f;
-        Velocity = Vector3.Zero;
-    }
-
     public override void Awake() => mover = GetBehaviour<CharacterMover>();
 
     public override void OnDisable()

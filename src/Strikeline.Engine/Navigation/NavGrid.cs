@@ -46,8 +46,6 @@ public sealed class NavGrid
 
     public bool IsWalkable(int x, int z) => InBounds(x, z) && !blocked[(z * Width) + x];
 
-    public bool IsWalkable(int index) => !blocked[index];
-
     public void SetWalkable(int x, int z, bool walkable)
     {
         if (InBounds(x, z))

@@ -44,9 +44,6 @@ public sealed class NavPathfinder
 
     public NavGrid Grid => grid;
 
-    /// <summary>Cells expanded by the last search; a measure of its cost.</summary>
-    public int LastExpanded { get; private set; }
-
     /// <summary>
     /// Fills <paramref name="corners"/> with the path from <paramref name="start"/> to
     /// <paramref name="goal"/>: the start, each turning point, the end. Corners lie at the grid's
@@ -55,7 +52,6 @@ public sealed class NavPathfinder
     public NavPathStatus FindPath(Vector3 start, Vector3 goal, List<Vector3> corners)
     {
         corners.Clear();
-        LastExpanded = 0;
         var (sx, sz) = grid.CellOf(start);
         var (gx, gz) = grid.CellOf(goal);
         if (!grid.TryNearestWalkable(sx, sz, SnapRings, out sx, out sz)
@@ -90,7 +86,6 @@ public sealed class NavPathfinder
                 return true;
             }
             closed[current] = generation;
-            LastExpanded++;
             var cx = current % grid.Width;
             var cz = current / grid.Width;
             for (var i = 0; i < 8; i++)

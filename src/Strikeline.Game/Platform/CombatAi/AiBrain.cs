@@ -79,12 +79,6 @@ public sealed partial class AiBrain : Behaviour
     /// <summary>Decisions taken so far; a measure of the brain's cost.</summary>
     public int Thoughts { get; private set; }
 
-    public AiTargeting? Targeting => targeting;
-
-    public AiGun? Gun => gun;
-
-    public NavAgent? Agent => agent;
-
     public Vector3 EyePosition => Transform.Position + (Vector3.UnitY * (Crouched ? CrouchEyeHeight : StandEyeHeight));
 
     public override void Awake()

@@ -118,10 +118,6 @@ public sealed class AiTargeting : Behaviour
         }
     }
 
-    /// <summary>Whether <paramref name="from"/> sees the current target's aim point.</summary>
-    public bool CanSeeTargetFrom(Vector3 from) =>
-        Target is not null && SightLine.IsClear(Runtime.Physics, hits, from, TargetAimPoint, SightMask, Transform, Target);
-
     /// <summary>Whether the current target, from its aim point, sees <paramref name="point"/> (so a shelter there is no shelter).</summary>
     public bool TargetCanSee(Vector3 point, int mask) =>
         Target is not null && SightLine.IsClear(Runtime.Physics, hits, TargetAimPoint, point, mask, Target, Transform);
