@@ -73,6 +73,7 @@ public static class SoldierRig
         look.Shape = MeshShape.Model;
         look.Model = ModelNames.Soldier;
         look.Color = options.Uniform;
+        look.Material = MaterialNames.Camo;
         var animator = model.AddBehaviour<AnimationController>();
         model.AddBehaviour<ClipPlayer>();
         HitPart(runtime, body, "legs", HitBox.HitBoxTag, new Vector3(0f, 0.45f, 0f), new Vector3(0.45f, 0.9f, 0.3f), 0.75f);
