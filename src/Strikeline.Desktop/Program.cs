@@ -35,12 +35,12 @@ internal static class Program
             (options.Level is { } level ? $", level {level} asked for" : ""));
 
         var exit = new ExitStatus();
-        ScriptPlayer? script = null;
+        IReadOnlyList<ScriptLine>? scriptLines = null;
         if (options.InputFile is { } inputFile)
         {
             try
             {
-                script = new ScriptPlayer(ScriptParser.Parse(File.ReadAllText(inputFile), inputFile), log, exit);
+                scriptLines = ScriptParser.Parse(File.ReadAllText(inputFile), inputFile);
             }
             catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
             {
@@ -67,6 +67,7 @@ internal static class Program
             log.Write($"There is no scene called '{firstScene}'");
             return 2;
         }
+        var script = scriptLines is null ? null : new ScriptPlayer(scriptLines, log, exit, runtime.Ui);
         return new DesktopHost(options, runtime, device, exit, log, script).Run(firstScene);
     }
 

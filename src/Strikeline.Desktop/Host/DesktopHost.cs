@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Strikeline.Desktop.Audio;
 using Strikeline.Desktop.Demo;
@@ -22,6 +23,9 @@ internal sealed class DesktopHost
 
     // Past this a frame is a stall (a window drag, a debugger), not time the game should live through.
     private const float LongestFrameSeconds = 0.25f;
+
+    // Below this the game is showing a panel (pause, fail, results), not being played; the kill camera's slow motion is above it.
+    private const float PanelTimeScale = 0.01f;
 
     private static readonly string[] PlayScenes = ["GamePlay", "tdm", DemoScene.Name];
 
@@ -106,16 +110,17 @@ internal sealed class DesktopHost
             RunSeconds += dt;
             Frames++;
 
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            runtime.Ui.WindowSize = new Vector2(width, height);
             inputFrame.Reset();
-            deviceInput.Read(inputFrame, Array.IndexOf(PlayScenes, runtime.Scenes.ActiveSceneName) >= 0);
+            deviceInput.Read(inputFrame, CanCapturePointer(), runtime.Ui);
             script?.Apply(RunSeconds, inputFrame);
             inputFrame.CommitTo(runtime.Input, touches);
             runtime.Tick(dt);
             audio.Drain(runtime);
 
             Raylib.BeginDrawing();
-            var width = Raylib.GetScreenWidth();
-            var height = Raylib.GetScreenHeight();
             renderer.Draw(runtime, device.QualityLevel, width, height);
             UiRenderer.Draw(runtime, font.Font, width, height);
             overlay.Draw(font.Font, runtime.Scenes.ActiveSceneName);
@@ -135,6 +140,13 @@ internal sealed class DesktopHost
         log.Write($"Exit {exit.Code}: {exit.Reason} after {Frames} frames, {RunSeconds:0.00} s");
         return exit.Code;
     }
+
+    /// <summary>
+    /// Mouse look belongs to a scene you play in while it runs; the pause, fail and result panels
+    /// all but stop the clock, and the pointer is needed to click them.
+    /// </summary>
+    private bool CanCapturePointer() =>
+        Array.IndexOf(PlayScenes, runtime.Scenes.ActiveSceneName) >= 0 && runtime.Clock.TimeScale >= PanelTimeScale;
 
     private void HandleHostKeys()
     {
