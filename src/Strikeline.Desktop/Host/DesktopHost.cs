@@ -94,6 +94,7 @@ internal sealed class DesktopHost
         using var audio = new AudioOutput(log);
         using var renderer = new WorldRenderer();
         using var font = new GameFont();
+        using var ui = new UiRenderer(font, log);
         overlay.Visible = firstScene == DemoScene.Name;
         runtime.Scenes.LoadImmediately(firstScene);
 
@@ -122,7 +123,7 @@ internal sealed class DesktopHost
 
             Raylib.BeginDrawing();
             renderer.Draw(runtime, device.QualityLevel, width, height);
-            UiRenderer.Draw(runtime, font.Font, width, height);
+            ui.Draw(runtime, width, height);
             overlay.Draw(font.Font, runtime.Scenes.ActiveSceneName);
             TakeDueScreenshots();
             Raylib.EndDrawing();

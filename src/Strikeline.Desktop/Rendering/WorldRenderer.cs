@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Strikeline.Desktop.Rendering.Soldiers;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
 using EngineCamera = Strikeline.Engine.Rendering.Camera;
@@ -28,6 +29,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<Light> lights = [];
     private readonly List<RenderSettings> settingsFound = [];
     private readonly List<ScreenPostEffect> effects = [];
+    private readonly SoldierAnimator soldiers = new();
     private RenderTexture2D world;
     private RenderTexture2D overlay;
 
@@ -37,6 +39,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(Runtime runtime, int quality, int screenWidth, int screenHeight)
     {
         Gather(runtime);
+        soldiers.Update(meshes, runtime.Clock.DeltaTime);
         var scale = quality <= 0 ? 0.75f : 1f;
         EnsureTargets(Math.Max(1, (int)(screenWidth * scale)), Math.Max(1, (int)(screenHeight * scale)));
         var settings = settingsFound.Count > 0 ? settingsFound[0] : DefaultSettings;
@@ -214,20 +217,40 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawMesh(MeshRenderer mesh)
     {
         var placement = mesh.Transform.LocalToWorld;
+        if (soldiers.PartsOf(mesh) is { } posed)
+        {
+            foreach (var part in posed)
+            {
+                DrawPart(mesh, part, placement);
+            }
+            return;
+        }
         foreach (var part in ModelCatalog.PartsOf(mesh.Shape, mesh.Model))
         {
-            var own = part.Material is not null;
-            lit.SetUvScale(own ? 0f : mesh.TextureScale);
-            var color = part.Tinted ? part.Color * mesh.Color : part.Color;
-            surfaces.Draw(part.Shape, part.Material ?? mesh.Material, color, part.Local * placement);
+            DrawPart(mesh, part, placement);
         }
     }
 
-    /// <summary>A dark disc on the ground under a soldier: cheap, and it keeps soldiers from floating.</summary>
+    private void DrawPart(MeshRenderer mesh, in ModelPart part, Matrix4x4 placement)
+    {
+        var own = part.Material is not null;
+        lit.SetUvScale(own ? 0f : mesh.TextureScale);
+        var color = part.Tinted ? part.Color * mesh.Color : part.Color;
+        surfaces.Draw(part.Shape, part.Material ?? mesh.Material, color, part.Local * placement);
+    }
+
+    /// <summary>A dark disc on the ground under a soldier: cheap, and it keeps soldiers from floating. A fallen one's is long, under the body.</summary>
     private void DrawBlobShadow(MeshRenderer mesh)
     {
         var t = mesh.Transform;
-        var place = ShadowShape * Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateTranslation(t.Position);
+        var shape = ShadowShape;
+        if (soldiers.TryPose(mesh, out var pose) && pose.Fall > 0f)
+        {
+            var yaw = Matrix4x4.CreateFromQuaternion(t.Rotation);
+            shape = Matrix4x4.CreateScale(1f, 1f, 1f + (1.6f * pose.Fall)) * ShadowShape
+                * Matrix4x4.CreateTranslation(0f, 0f, pose.FallDirection * 0.85f * pose.Fall) * yaw;
+        }
+        var place = shape * Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateTranslation(t.Position);
         surfaces.Draw(PartShape.Cylinder, MaterialNames.Plain, ShadowColor, place);
     }
 

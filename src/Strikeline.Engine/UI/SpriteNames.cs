@@ -26,6 +26,9 @@ public static class SpriteNames
     public const string Pause = "pause";
     public const string Crosshair = "crosshair";
 
+    /// <summary>A tick mark, as a switched-on check box shows it.</summary>
+    public const string Check = "check";
+
     /// <summary>The full-screen sniper-scope overlay: a clear circle with a reticle in a black surround.</summary>
     public const string Scope = "scope";
 

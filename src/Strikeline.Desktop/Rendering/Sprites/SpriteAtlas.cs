@@ -1,0 +1,66 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Strikeline.Engine.Diagnostics;
+using Strikeline.Engine.UI;
+
+namespace Strikeline.Desktop.Rendering.Sprites;
+
+/// <summary>
+/// The sprites as textures, painted and uploaded the first time a name is drawn. A name the art
+/// does not know shows the placeholder, with one log line per name.
+/// </summary>
+internal sealed unsafe class SpriteAtlas(DebugLog log) : IDisposable
+{
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private Entry? placeholder;
+
+    public Entry Get(string name)
+    {
+        if (entries.TryGetValue(name, out var entry))
+        {
+            return entry;
+        }
+        if (SpriteArt.TryPaint(name, out var picture))
+        {
+            entry = Upload(picture);
+        }
+        else
+        {
+            log.Write($"UI: there is no sprite called '{name}'; showing a placeholder");
+            entry = placeholder ??= Upload(SpriteArt.Placeholder());
+        }
+        entries[name] = entry;
+        return entry;
+    }
+
+    public void Dispose()
+    {
+        var unloaded = new HashSet<uint>();
+        foreach (var entry in entries.Values)
+        {
+            if (unloaded.Add(entry.Texture.Id))
+            {
+                Raylib.UnloadTexture(entry.Texture);
+            }
+        }
+        if (placeholder is { } p && unloaded.Add(p.Texture.Id))
+        {
+            Raylib.UnloadTexture(p.Texture);
+        }
+    }
+
+    private static Entry Upload(SpritePicture picture)
+    {
+        var image = Raylib.GenImageColor(picture.Width, picture.Height, Color.Blank);
+        Marshal.Copy(picture.Rgba, 0, (nint)image.Data, picture.Rgba.Length);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(&texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new Entry(texture, picture.EdgeColor);
+    }
+
+    /// <summary>A sprite's texture and, for overlays, the colour that carries it to the rect's edges.</summary>
+    internal sealed record Entry(Texture2D Texture, UiColor? EdgeColor);
+}
