@@ -51,6 +51,10 @@ internal static class Program
 
         using var store = SaveStore.Open(options.StorePath, log);
         var device = new DesktopDevice(options.MemoryMb, log, exit, os);
+        if (options.Quality is { } quality)
+        {
+            device.QualityLevel = quality;
+        }
         var runtime = new Runtime(new RuntimeOptions
         {
             Store = store,

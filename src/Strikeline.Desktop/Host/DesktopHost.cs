@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Strikeline.Desktop.Audio;
@@ -40,6 +41,7 @@ internal sealed class DesktopHost
     private readonly DeviceInput deviceInput = new();
     private readonly DebugOverlay overlay = new();
     private readonly bool[] screenshotTaken;
+    private readonly FrameStats? stats;
     private bool focused = true;
     private bool pendingF12;
 
@@ -52,6 +54,7 @@ internal sealed class DesktopHost
         this.log = log;
         this.script = script;
         screenshotTaken = new bool[options.Screenshots.Count];
+        stats = options.StatsFile is null ? null : new FrameStats();
     }
 
     /// <summary>Raised with false when the window loses focus and true when it gets it back: where the game's pause hooks in.</summary>
@@ -98,8 +101,17 @@ internal sealed class DesktopHost
         overlay.Visible = firstScene == DemoScene.Name;
         runtime.Scenes.LoadImmediately(firstScene);
 
+        var clock = Stopwatch.StartNew();
+        var frameStart = clock.Elapsed.TotalSeconds;
+        var frameBytesStart = GC.GetAllocatedBytesForCurrentThread();
         while (!exit.Requested)
         {
+            var now = clock.Elapsed.TotalSeconds;
+            var frameSeconds = now - frameStart;
+            frameStart = now;
+            var bytesNow = GC.GetAllocatedBytesForCurrentThread();
+            var frameBytes = bytesNow - frameBytesStart;
+            frameBytesStart = bytesNow;
             if (Raylib.WindowShouldClose())
             {
                 exit.Request(0, "the window was closed");
@@ -118,15 +130,27 @@ internal sealed class DesktopHost
             deviceInput.Read(inputFrame, CanCapturePointer(), runtime.Ui);
             script?.Apply(RunSeconds, inputFrame);
             inputFrame.CommitTo(runtime.Input, touches);
+            var tickStart = clock.Elapsed.TotalSeconds;
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             runtime.Tick(dt);
+            var tickBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            var tickSeconds = clock.Elapsed.TotalSeconds - tickStart;
             audio.Drain(runtime);
 
+            var drawStart = clock.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();
             renderer.Draw(runtime, device.QualityLevel, width, height);
+            var worldSeconds = clock.Elapsed.TotalSeconds - drawStart;
             ui.Draw(runtime, width, height);
+            var interfaceSeconds = clock.Elapsed.TotalSeconds - drawStart - worldSeconds;
             overlay.Draw(font.Font, runtime.Scenes.ActiveSceneName);
             TakeDueScreenshots();
             Raylib.EndDrawing();
+            // The first frame has no frame before it.
+            if (Frames > 1)
+            {
+                stats?.Add(new FrameSample(frameSeconds, tickSeconds, worldSeconds, interfaceSeconds, tickBytes, frameBytes));
+            }
 
             if (options.Frames is { } frames && Frames >= frames)
             {
@@ -138,6 +162,7 @@ internal sealed class DesktopHost
             }
         }
         ReportMissedScreenshots();
+        WriteStats();
         log.Write($"Exit {exit.Code}: {exit.Reason} after {Frames} frames, {RunSeconds:0.00} s");
         return exit.Code;
     }
@@ -215,6 +240,27 @@ internal sealed class DesktopHost
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         log.Write(saved ? $"Screenshot: saved {full} at {RunSeconds:0.00} s" : $"Screenshot: could not write {full}");
+    }
+
+    private void WriteStats()
+    {
+        if (stats is null || options.StatsFile is not { } file)
+        {
+            return;
+        }
+        var report = stats.Report($"Strikeline {runtime.Scenes.ActiveSceneName}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {device.QualityLevel}{(options.FixedStep ? ", fixed step" : "")}");
+        try
+        {
+            var full = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, report);
+            log.Write($"Stats: written to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Stats: could not write {file}: {e.Message}");
+        }
+        log.Write(report.TrimEnd());
     }
 
     private void ReportMissedScreenshots()

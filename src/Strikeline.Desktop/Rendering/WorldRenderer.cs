@@ -30,18 +30,20 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<RenderSettings> settingsFound = [];
     private readonly List<ScreenPostEffect> effects = [];
     private readonly SoldierAnimator soldiers = new();
+    private QualityProfile profile = QualityProfile.For(QualityProfile.Highest);
     private RenderTexture2D world;
     private RenderTexture2D overlay;
 
     public WorldRenderer() => surfaces = new SurfaceLibrary(lit.Shader);
 
-    /// <summary>Renders the frame into the current (screen) target. Quality 0 renders the world at three quarters of the window's resolution.</summary>
+    /// <summary>Renders the frame into the current (screen) target at the device's quality level, read afresh each frame (see <see cref="QualityProfile"/>).</summary>
     public void Draw(Runtime runtime, int quality, int screenWidth, int screenHeight)
     {
         Gather(runtime);
         soldiers.Update(meshes, runtime.Clock.DeltaTime);
-        var scale = quality <= 0 ? 0.75f : 1f;
-        EnsureTargets(Math.Max(1, (int)(screenWidth * scale)), Math.Max(1, (int)(screenHeight * scale)));
+        profile = QualityProfile.For(quality);
+        var (pictureWidth, pictureHeight) = profile.PictureSize(screenWidth, screenHeight);
+        EnsureTargets(pictureWidth, pictureHeight);
         var settings = settingsFound.Count > 0 ? settingsFound[0] : DefaultSettings;
         var view = EngineCamera.Pick(cameras, overlay: false);
         var weaponView = EngineCamera.Pick(cameras, overlay: true);
@@ -170,10 +172,14 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawView(EngineCamera camera, RenderSettings settings)
     {
         var sun = lights.Count > 0 ? lights[0] : null;
-        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        var (fogStart, fogEnd) = profile.Fog(settings.FogStart, settings.FogEnd);
+        // Past complete fog nothing shows, so fog pulled in by the quality level brings the far plane in too.
+        var far = settings.FogEnabled && !camera.Overlay && fogEnd < settings.FogEnd ? Math.Min(camera.Far, fogEnd + 5f) : camera.Far;
+        Rlgl.SetClipPlanes(camera.Near, Math.Max(camera.Near * 2f, far));
         var view = ToCamera3D(camera);
         Raylib.BeginMode3D(view);
         lit.SetView(sun?.Transform.Forward ?? DefaultSun, sun?.Color ?? Rgba.White, sun?.Intensity ?? 1f, settings, camera.Transform.Position);
+        lit.SetFog(fogStart, fogEnd);
 
         foreach (var mesh in meshes)
         {
@@ -202,11 +208,20 @@ internal sealed class WorldRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        var alive = 0;
+        foreach (var system in particles)
+        {
+            if (camera.DrawsLayer(system.Owner.Layer))
+            {
+                alive += system.AliveCount;
+            }
+        }
+        var stride = profile.ParticleStride(alive);
         foreach (var system in particles)
         {
             if (system.AliveCount > 0 && camera.DrawsLayer(system.Owner.Layer))
             {
-                DrawParticles(system, view);
+                DrawParticles(system, view, stride);
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -264,15 +279,19 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawParticles(ParticleSystem system, Camera3D view)
+    /// <summary>Draws every <paramref name="stride"/>-th particle, larger by the same share of area, so a thinned effect keeps its body.</summary>
+    private void DrawParticles(ParticleSystem system, Camera3D view, int stride)
     {
         var glowing = system.Kind is ParticleKinds.Muzzle or ParticleKinds.Fire or ParticleKinds.Explosion;
         Raylib.BeginBlendMode(glowing ? BlendMode.Additive : BlendMode.Alpha);
         var sprite = surfaces.ParticleSprite;
         var source = new Rectangle(0, 0, sprite.Width, sprite.Height);
-        foreach (ref readonly var p in system.Particles)
+        var particlesNow = system.Particles;
+        var grow = MathF.Sqrt(stride);
+        for (var i = 0; i < particlesNow.Length; i += stride)
         {
-            var size = system.SizeOf(p);
+            ref readonly var p = ref particlesNow[i];
+            var size = system.SizeOf(p) * grow;
             Raylib.DrawBillboardPro(view, sprite, source, SpaceConversion.ToGl(p.Position), view.Up, new Vector2(size, size),
                 new Vector2(size * 0.5f, size * 0.5f), p.Spin, SurfaceLibrary.ToColor(system.ColorOf(p)));
         }

@@ -53,6 +53,12 @@ public sealed class SpriteArtTests
     }
 
     [Fact]
+    public void The_known_names_are_exactly_the_ones_the_game_names()
+    {
+        Assert.Equal(GameSprites().Cast<object[]>().Select(row => (string)row[0]).Order(), SpriteArt.KnownNames.Order());
+    }
+
+    [Fact]
     public void Guns_are_wide_pictures_and_all_differ()
     {
         var pictures = new List<byte[]>();

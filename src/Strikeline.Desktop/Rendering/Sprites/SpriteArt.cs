@@ -13,6 +13,9 @@ internal static partial class SpriteArt
     private static readonly Vector4 Rim = new(0.07f, 0.08f, 0.09f, 0.92f);
     private static readonly Vector4 White = new(1f, 1f, 1f, 1f);
 
+    /// <summary>Every name <see cref="TryPaint"/> knows.</summary>
+    public static readonly IReadOnlyList<string> KnownNames = BuildKnownNames();
+
     /// <summary>Paints the named sprite; false for a name it does not know.</summary>
     public static bool TryPaint(string name, out SpritePicture picture)
     {
@@ -59,6 +62,23 @@ internal static partial class SpriteArt
         c.Fill(Shapes.Polygon(12, 48, 26, 28, 36, 40, 42, 33, 52, 48), Rgb(0.45f, 0.47f, 0.5f));
         c.Fill(Shapes.Circle(42, 20, 5), Rgb(0.8f, 0.82f, 0.85f));
     });
+
+    private static string[] BuildKnownNames()
+    {
+        var names = new List<string>();
+        for (var i = 0; i < SpriteNames.GunCount; i++)
+        {
+            names.Add(SpriteNames.Gun(i));
+        }
+        for (var i = 0; i < SpriteNames.AvatarCount; i++)
+        {
+            names.Add(SpriteNames.Avatar(i));
+        }
+        names.AddRange([
+            SpriteNames.Knife, SpriteNames.Cash, SpriteNames.Gems, SpriteNames.Grenade, SpriteNames.HealthKit, SpriteNames.Lock,
+            SpriteNames.Arrow, SpriteNames.Star, SpriteNames.Pause, SpriteNames.Crosshair, SpriteNames.Check, SpriteNames.Scope]);
+        return [.. names];
+    }
 
     private static bool TryNumber(string name, string prefix, int count, out int number)
     {

@@ -6,13 +6,23 @@ using Strikeline.Engine.UI;
 namespace Strikeline.Desktop.Rendering.Sprites;
 
 /// <summary>
-/// The sprites as textures, painted and uploaded the first time a name is drawn. A name the art
-/// does not know shows the placeholder, with one log line per name.
+/// The sprites as textures, uploaded the first time a name is drawn. Every known sprite is painted
+/// on a worker thread from start-up, so the first showing of a screen full of pictures does not
+/// stall a frame; one asked for before its turn is painted there and then. A name the art does not
+/// know shows the placeholder, with one log line per name.
 /// </summary>
-internal sealed unsafe class SpriteAtlas(DebugLog log) : IDisposable
+internal sealed unsafe class SpriteAtlas : IDisposable
 {
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly DebugLog log;
+    private readonly Task<Dictionary<string, SpritePicture>> painting;
     private Entry? placeholder;
+
+    public SpriteAtlas(DebugLog log)
+    {
+        this.log = log;
+        painting = Task.Run(PaintAll);
+    }
 
     public Entry Get(string name)
     {
@@ -20,7 +30,7 @@ internal sealed unsafe class SpriteAtlas(DebugLog log) : IDisposable
         {
             return entry;
         }
-        if (SpriteArt.TryPaint(name, out var picture))
+        if ((painting.IsCompletedSuccessfully && painting.Result.TryGetValue(name, out var picture)) || SpriteArt.TryPaint(name, out picture))
         {
             entry = Upload(picture);
         }
@@ -47,6 +57,19 @@ internal sealed unsafe class SpriteAtlas(DebugLog log) : IDisposable
         {
             Raylib.UnloadTexture(p.Texture);
         }
+    }
+
+    private static Dictionary<string, SpritePicture> PaintAll()
+    {
+        var pictures = new Dictionary<string, SpritePicture>(StringComparer.Ordinal);
+        foreach (var name in SpriteArt.KnownNames)
+        {
+            if (SpriteArt.TryPaint(name, out var picture))
+            {
+                pictures[name] = picture;
+            }
+        }
+        return pictures;
     }
 
     private static Entry Upload(SpritePicture picture)
