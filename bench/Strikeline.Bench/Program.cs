@@ -9,6 +9,18 @@ internal static class Program
         {
             RuntimeBench.Run();
         }
+        if (which is "all" or "play")
+        {
+            PlaySceneBench.Run();
+        }
+        if (which is "all" or "player")
+        {
+            PlayerBench.Run();
+        }
+        if (which is "all" or "ai")
+        {
+            AiBench.Run();
+        }
         return 0;
     }
 }

@@ -10,16 +10,46 @@ namespace Strikeline.Engine.Core;
 public sealed class Transform
 {
     private readonly List<Transform> children = [];
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Moved();
+        }
+    }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            Moved();
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            Moved();
+        }
+    }
+
+    /// <summary>Set while the physics world has yet to pick up a change of this transform.</summary>
+    internal bool PhysicsPending { get; set; }
 
     public Transform? Parent { get; private set; }
 
@@ -139,6 +169,7 @@ public sealed class Transform
             Position = worldPosition;
             Rotation = worldRotation;
         }
+        Moved();
         Owner.OnParentChanged();
     }
 
@@ -180,6 +211,17 @@ public sealed class Transform
     }
 
     internal void DetachChildForDestroy(Transform child) => children.Remove(child);
+
+    // Colliders cache their world shape; the physics world refreshes those under a moved transform
+    // before its next query instead of re-reading every collider's pose each time.
+    private void Moved()
+    {
+        if (!PhysicsPending)
+        {
+            PhysicsPending = true;
+            Owner.Runtime.Physics.OnTransformMoved(this);
+        }
+    }
 
     private static Vector3 SafeDivide(Vector3 v, Vector3 s) => new(
         s.X == 0 ? 0 : v.X / s.X,

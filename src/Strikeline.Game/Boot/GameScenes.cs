@@ -1,4 +1,5 @@
 using Strikeline.Engine.Core;
+using Strikeline.Game.Scenes;
 using Strikeline.Game.State;
 
 namespace Strikeline.Game.Boot;
@@ -8,6 +9,11 @@ public static class GameScenes
 {
     public static IReadOnlyList<string> InBuildOrder { get; } =
         [SceneNames.Splash, SceneNames.MainMenu, SceneNames.GamePlay, SceneNames.Tdm];
+
+    /// <summary>The builders of the scenes authored so far; the rest stay placeholders.</summary>
+    public static SceneBuilders Authored() => new SceneBuilders()
+        .Set(SceneNames.Splash, [.. SplashScene.Steps])
+        .Set(SceneNames.MainMenu, MainMenuScene.Steps());
 
     public static void RegisterAll(Runtime runtime, SceneBuilders builders)
     {

@@ -7,7 +7,11 @@ public sealed class SceneLoadTests
 {
     private sealed class Marker : Behaviour
     {
+        public bool Awoken { get; private set; }
+
         public bool Destroyed { get; private set; }
+
+        public override void Awake() => Awoken = true;
 
         public override void OnDestroy() => Destroyed = true;
     }
@@ -82,5 +86,38 @@ public sealed class SceneLoadTests
         Assert.Equal("play", game.Runtime.Scenes.ActiveSceneName);
         Assert.NotNull(game.Runtime.Find("play-3"));
         Assert.Null(game.Runtime.Find("menu-0"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_loaded_scene_wakes_the_behaviours_of_children_but_not_of_inactive_branches(bool inBackground)
+    {
+        using var game = new TestGame();
+        game.Runtime.Scenes.Register(new SceneDefinition("nested", rt =>
+        {
+            var root = rt.CreateObject("root");
+            var child = rt.CreateObject("child", root);
+            rt.CreateObject("grandchild", child).AddBehaviour<Marker>();
+            var off = rt.CreateObject("off", root);
+            off.SetActive(false);
+            rt.CreateObject("under-off", off).AddBehaviour<Marker>();
+        }));
+
+        if (inBackground)
+        {
+            var load = game.Runtime.Scenes.LoadSceneAsync("nested");
+            game.StepUntil(() => load.IsDone);
+        }
+        else
+        {
+            game.Runtime.Scenes.LoadImmediately("nested");
+        }
+
+        var grandchild = game.Runtime.Find("grandchild")!.GetBehaviour<Marker>()!;
+        Assert.True(grandchild.Awoken);
+        Assert.True(grandchild.IsActiveAndEnabled);
+        var underOff = game.Runtime.Objects.First(o => o.Name == "under-off").GetBehaviour<Marker>()!;
+        Assert.False(underOff.Awoken);
     }
 }

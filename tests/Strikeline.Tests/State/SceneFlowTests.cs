@@ -5,6 +5,7 @@ using Strikeline.Engine.Storage;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
 using Strikeline.Game.Play;
+using Strikeline.Game.Scenes;
 using Strikeline.Game.State;
 using Strikeline.Tests.Harness;
 
@@ -75,6 +76,8 @@ public sealed class SceneFlowTests : IDisposable
     {
         var runtime = Boot(Controllers());
         runtime.Scenes.LoadImmediately(SceneNames.MainMenu);
+        // The menu's own start reads and clears the flags, so it runs before they are set.
+        runtime.Tick(1f / 60f);
         var menu = MainMenu.instance;
         Assert.True(menu.IsPresent());
         MainMenu.levelNum = 2;
@@ -85,7 +88,7 @@ public sealed class SceneFlowTests : IDisposable
         runtime.Tick(1f / 60f);
         var play = GamePlay.instance;
         GamePlay.headshotNum = 3;
-        runtime.Scenes.LoadScene(SceneNames.GamePlay);
+        runtime.Scenes.LoadScene(SceneNames.Tdm);
         runtime.Tick(1f / 60f);
 
         Assert.Equal(2, MainMenu.levelNum);
@@ -94,9 +97,15 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal(3, GamePlay.headshotNum);
         Assert.Same(menu, MainMenu.instance);
         Assert.False(MainMenu.instance.IsPresent());
+        Assert.Same(play, GamePlay.instance);
         Assert.False(play.IsPresent());
+
+        // The next play scene's controller takes over and starts its own head-shot count.
+        runtime.Scenes.LoadScene(SceneNames.GamePlay);
+        runtime.Tick(1f / 60f);
         Assert.True(GamePlay.instance.IsPresent());
         Assert.NotSame(play, GamePlay.instance);
+        Assert.Equal(0, GamePlay.headshotNum);
     }
 
     [Fact]
@@ -156,7 +165,7 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     private static SceneBuilders Controllers() => new SceneBuilders()
-        .Set(SceneNames.MainMenu, static r => r.CreateObject("Menu").AddBehaviour<MainMenu>())
+        .Set(SceneNames.MainMenu, MainMenuScene.Steps())
         .Set(SceneNames.GamePlay, static r => r.CreateObject("GameManager").AddBehaviour<GamePlay>());
 
     private Runtime Boot(SceneBuilders? scenes = null) => GameBoot.Create(

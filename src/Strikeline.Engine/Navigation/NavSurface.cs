@@ -1,0 +1,121 @@
+using System.Numerics;
+using Strikeline.Engine.Core;
+using Strikeline.Engine.Physics;
+
+namespace Strikeline.Engine.Navigation;
+
+/// <summary>
+/// The walkable area of one level: its grid, the path finder over it and the queue that caps
+/// searches per frame. Agents find the active surface on their own; queued searches run after
+/// the frame's updates, so a destination set in Update has its path by the next frame. The grid
+/// is baked from the static colliders standing on the floor when the surface starts, unless one
+/// was put in use before.
+/// </summary>
+public sealed class NavSurface : Behaviour
+{
+    /// <summary>Searches allowed per frame across all agents of the level.</summary>
+    public int MaxSearchesPerFrame = 4;
+
+    /// <summary>The area covered: X and Z bounds; Min.Y is the floor height.</summary>
+    public Vector3 Min = new(-50f, 0f, -50f);
+
+    public Vector3 Max = new(50f, 0f, 50f);
+
+    public float CellSize = 0.5f;
+
+    /// <summary>How far walkers keep from walls.</summary>
+    public float AgentRadius = 0.4f;
+
+    /// <summary>Colliders reaching no higher than this above the floor are walked over.</summary>
+    public float StepHeight = 0.35f;
+
+    /// <summary>Colliders starting higher than this above the floor are walked under.</summary>
+    public float AgentHeight = 1.8f;
+
+    /// <summary>How far below the floor height a collider's top may lie and still be floor.</summary>
+    private const float FloorTolerance = 0.3f;
+
+    private readonly List<Collider> colliders = [];
+    private NavPathRequests? queue;
+
+    public NavGrid? Grid => queue?.Pathfinder.Grid;
+
+    public NavPathRequests? Queue => queue;
+
+    /// <summary>Puts a freshly built grid in use; searches still waiting run on the new grid.</summary>
+    public void Use(NavGrid grid)
+    {
+        var pathfinder = new NavPathfinder(grid);
+        if (queue is null)
+        {
+            queue = new NavPathRequests(pathfinder, MaxSearchesPerFrame);
+        }
+        else
+        {
+            queue.Pathfinder = pathfinder;
+        }
+    }
+
+    /// <summary>
+    /// Builds the grid from the static, solid colliders of the active scene and puts it in use.
+    /// Floor is where a collider's top lies at floor height (less the walkers' radius at its
+    /// edges, so nobody walks off a ledge or into a pit); what stands on it blocks.
+    /// </summary>
+    public NavGrid Bake()
+    {
+        var grid = NavGrid.Covering(Min, Max, CellSize);
+        grid.SetAll(walkable: false);
+        var floor = Min.Y;
+        colliders.Clear();
+        Runtime.FindBehaviours(colliders);
+        foreach (var c in colliders)
+        {
+            if (IsStaticSolid(c) && c.Bounds is var b && b.Max.Y >= floor - FloorTolerance && b.Max.Y <= floor + StepHeight)
+            {
+                grid.SetBox(b.Min, b.Max, -AgentRadius, walkable: true);
+            }
+        }
+        foreach (var c in colliders)
+        {
+            if (IsStaticSolid(c) && c.Bounds is var b && b.Max.Y > floor + StepHeight && b.Min.Y < floor + AgentHeight)
+            {
+                grid.BlockBox(b.Min, b.Max, AgentRadius);
+            }
+        }
+        colliders.Clear();
+        Use(grid);
+        return grid;
+    }
+
+    private static bool IsStaticSolid(Collider c) =>
+        c.Enabled && !c.IsTrigger && c is not CharacterMover && c.AttachedRigidbody is null;
+
+    public override void Start()
+    {
+        if (Grid is null)
+        {
+            Bake();
+        }
+    }
+
+    public void Request(NavPathRequest request)
+    {
+        if (queue is null)
+        {
+            Bake();
+        }
+        queue!.Enqueue(request);
+    }
+
+    public void Cancel(NavPathRequest request) => queue?.Cancel(request);
+
+    public override void LateUpdate()
+    {
+        if (queue is null)
+        {
+            return;
+        }
+        queue.MaxSearchesPerFrame = MaxSearchesPerFrame;
+        queue.Process();
+    }
+}

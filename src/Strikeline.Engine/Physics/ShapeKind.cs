@@ -1,0 +1,8 @@
+namespace Strikeline.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Sphere,
+    Capsule,
+    Box,
+}

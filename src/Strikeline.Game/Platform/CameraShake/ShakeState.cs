@@ -1,0 +1,9 @@
+namespace Strikeline.Game.Platform.CameraShake;
+
+public enum ShakeState
+{
+    FadingIn,
+    Sustained,
+    FadingOut,
+    Inactive,
+}

@@ -1,0 +1,29 @@
+namespace Strikeline.Game.Platform.TouchControls;
+
+/// <summary>The named axes and buttons the game reads; keyboard, gamepad and on-screen controls all feed these.</summary>
+public static class ControlNames
+{
+    /// <summary>Strafe axis, -1 (left) to 1 (right).</summary>
+    public const string Horizontal = "Horizontal";
+
+    /// <summary>Walk axis, -1 (back) to 1 (forward).</summary>
+    public const string Vertical = "Vertical";
+
+    /// <summary>Look axis, turning right when positive.</summary>
+    public const string MouseX = "Mouse X";
+
+    /// <summary>Look axis, turning up when positive.</summary>
+    public const string MouseY = "Mouse Y";
+
+    public const string Jump = "Jump";
+
+    public const string Crouch = "Crouch";
+
+    public const string Fire1 = "Fire1";
+
+    public const string Aim = "Aim";
+
+    public const string ThrowGrenade = "ThrowGrenade";
+
+    public const string Melee = "Melee";
+}

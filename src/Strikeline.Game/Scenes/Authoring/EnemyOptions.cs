@@ -1,0 +1,40 @@
+using Strikeline.Engine.Core;
+using Strikeline.Engine.Rendering;
+using Strikeline.Game.Platform.CombatAi;
+
+namespace Strikeline.Game.Scenes.Authoring;
+
+/// <summary>How one placed or spawned soldier is authored.</summary>
+public sealed record EnemyOptions
+{
+    public AiSkill Skill { get; init; } = AiSkills.Regular;
+
+    public float Health { get; init; } = 100f;
+
+    public bool EngageOnStart { get; init; }
+
+    public bool EngageDelay { get; init; }
+
+    public float EngageAfter { get; init; }
+
+    /// <summary>Leave a separate death figure; otherwise the body falls limp.</summary>
+    public bool DeathFigure { get; init; } = true;
+
+    /// <summary>Seconds the body stays.</summary>
+    public float BodyStays { get; init; } = 5f;
+
+    /// <summary>The death shows the kill camera.</summary>
+    public bool KillCamera { get; init; }
+
+    public IReadOnlyList<SceneObject> ReleasedOnDeath { get; init; } = [];
+
+    public Rgba Uniform { get; init; } = Rgba.FromBytes(150, 60, 50);
+
+    public float GunDamage { get; init; } = 6f;
+
+    /// <summary>Rounds that can bring down the scripted helicopter.</summary>
+    public bool CanDamageHeli { get; init; }
+
+    /// <summary>Without legs the soldier holds its post (a sentry on a roof).</summary>
+    public bool Walks { get; init; } = true;
+}

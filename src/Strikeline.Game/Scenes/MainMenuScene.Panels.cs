@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Numerics;
+using Strikeline.Engine.Animation;
+using Strikeline.Engine.Core;
+using Strikeline.Engine.UI;
+using Strikeline.Game.Frontend;
+using static Strikeline.Game.Scenes.MainMenuLook;
+
+namespace Strikeline.Game.Scenes;
+
+/// <summary>The menu's screens: mode choice, level list, store, settings and profile.</summary>
+public sealed partial class MainMenuScene
+{
+    private const float CardSpacing = 250f;
+    private const float CardInset = 15f;
+
+    private SceneObject HiddenScreen(string name)
+    {
+        var panel = ui.Group(canvas, name, Anchor.Stretch, Vector2.Zero, Vector2.Zero).Owner;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private void BuildModeAndLevels()
+    {
+        var mode = HiddenScreen("ModePanel");
+        Title(ui, mode, "SELECT MODE");
+        var storyGuide = Decor(ui, mode, "StoryGuide", Anchor.Center, new Vector2(-230f, -20f), new Vector2(424f, 324f), AccentGlow);
+        menu.TutorialBgs.Add(storyGuide.Owner);
+        ModeCard(mode, "StoryModeBtn", -230f, "STORY MISSIONS", "Eleven missions behind enemy lines", "mode-story", menu.SelectMode1);
+        ModeCard(mode, "TdmModeBtn", 230f, "TEAM DEATHMATCH", "First team to 40 kills wins", "mode-tdm", menu.MultiPlayerMode);
+        Back(ui, mode, "ModeBackBtn", menu.BackFromMode);
+        menu.ModePanel = mode;
+
+        var levels = HiddenScreen("LevelsPanel");
+        var list = levels.AddBehaviour<Level_Selection>();
+        Title(ui, levels, "SELECT MISSION");
+        var scroll = ui.ScrollView(levels, "LevelScroll", Anchor.Center, new Vector2(0f, -30f), new Vector2(1160f, 340f), ScrollAxis.Horizontal, (CardInset * 2f) + (MissionCount * CardSpacing) - (CardSpacing - 230f));
+        list.Scroller = scroll;
+        for (var i = 0; i < MissionCount; i++)
+        {
+            MissionCard(scroll.Content!.Owner, list, i);
+        }
+        var arrow = Decor(ui, levels, "LevelArrow", Anchor.Center, new Vector2(-580f + CardInset + 115f, 175f), new Vector2(56f, 56f), Accent, "arrow-down");
+        arrow.Owner.AddBehaviour<GuidePulse>();
+        list.LevelArrow = arrow.Owner;
+        var start = Decor(ui, levels, "StartArrow", Anchor.BottomRight, new Vector2(-290f, 38f), new Vector2(56f, 56f), Accent, "arrow-right");
+        start.Owner.AddBehaviour<GuidePulse>().Direction = new Vector2(1f, 0f);
+        list.StartArrow = start.Owner;
+        list.nextBtn = Primary(ui, levels, "LevelNextBtn", Anchor.BottomRight, new Vector2(-30f, 30f), new Vector2(240f, 72f), "NEXT", menu.OnLevelNextBtnClick);
+        Back(ui, levels, "LevelsBackBtn", menu.BackFromLevels);
+        menu.levelsPanel = levels;
+    }
+
+    private void ModeCard(SceneObject mode, string name, float x, string title, string blurb, string sprite, Action onClick)
+    {
+        var card = Styled(ui.Button(mode, name, Anchor.Center, new Vector2(x, -20f), new Vector2(400f, 300f), title), Card, SteelPressed, onClick);
+        card.Label!.Place(Anchor.Bottom, new Vector2(0f, 70f), new Vector2(380f, 50f));
+        card.Label.FontSize = 36f;
+        Decor(ui, card.Owner, "Art", Anchor.Top, new Vector2(0f, -20f), new Vector2(360f, 150f), CardEdge, sprite);
+        Caption(ui, card.Owner, "Blurb", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(380f, 36f), blurb, 22f, TextMuted);
+    }
+
+    private void MissionCard(SceneObject content, Level_Selection list, int index)
+    {
+        var number = (index + 1).ToString(CultureInfo.InvariantCulture);
+        var card = Styled(ui.Button(content, "Mission" + index.ToString(CultureInfo.InvariantCulture), Anchor.Left, new Vector2(CardInset + (index * CardSpacing), 0f), new Vector2(230f, 300f), "MISSION " + number), Card, SteelPressed, () => menu.SelectLevel(index));
+        card.Label!.Place(Anchor.Top, new Vector2(0f, -14f), new Vector2(210f, 40f));
+        card.Label.FontSize = 28f;
+        card.Owner.AddBehaviour<AnimationController>();
+        card.Owner.AddBehaviour<LevelCardMotion>();
+        Decor(ui, card.Owner, "Art", Anchor.Center, new Vector2(0f, -20f), new Vector2(200f, 200f), CardEdge, "mission-" + index.ToString(CultureInfo.InvariantCulture));
+        var shine = Decor(ui, card.Owner, "Shine", Anchor.Stretch, Vector2.Zero, new Vector2(12f, 12f), AccentGlow);
+        shine.Owner.SetActive(false);
+        var locked = Decor(ui, card.Owner, "Lock", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Dim);
+        Decor(ui, locked.Owner, "LockIcon", Anchor.Center, Vector2.Zero, new Vector2(72f, 72f), TextMuted, "lock");
+        list.levels.Add(card.Owner);
+        list.shines.Add(shine.Owner);
+        list.lockedImg.Add(locked.Owner);
+    }
+
+    private void BuildStoreSettingsAndProfile()
+    {
+        var store = HiddenScreen("StorePanel");
+        Title(ui, store, "LOADOUT");
+        // The gun store's screens go in this frame.
+        ui.Panel(store, "GunStoreFrame", Anchor.Center, new Vector2(0f, -10f), new Vector2(1000f, 380f), Card);
+        Primary(ui, store, "StorePlayBtn", Anchor.BottomRight, new Vector2(-30f, 30f), new Vector2(300f, 84f), "PLAY", menu.OnStorePlayBtnClick).Label!.FontSize = 40f;
+        Back(ui, store, "StoreBackBtn", menu.BackFromStore);
+        menu.storePanel = store;
+
+        BuildSettings();
+        BuildProfile();
+    }
+
+    private void BuildSettings()
+    {
+        var panel = HiddenScreen("SettingPanel");
+        var settings = panel.AddBehaviour<SettingScript>();
+        Title(ui, panel, "SETTINGS");
+        var card = ui.Panel(panel, "SettingsCard", Anchor.Center, new Vector2(0f, -20f), new Vector2(900f, 420f), Card).Owner;
+        var choice = new Vector2(170f, 60f);
+
+        RowLabel(card, "QualityLabel", -40f, "GRAPHICS");
+        settings.Low = MarkedChoice(ui, runtime, card, "QualityLow", Anchor.TopLeft, new Vector2(330f, -40f), choice, "LOW", () => settings.OnQualityChange(0));
+        settings.Medium = MarkedChoice(ui, runtime, card, "QualityMedium", Anchor.TopLeft, new Vector2(515f, -40f), choice, "MEDIUM", () => settings.OnQualityChange(1));
+        settings.High = MarkedChoice(ui, runtime, card, "QualityHigh", Anchor.TopLeft, new Vector2(700f, -40f), choice, "HIGH", () => settings.OnQualityChange(2));
+
+        RowLabel(card, "SoundLabel", -135f, "SOUND");
+        settings.SoundOn = MarkedChoice(ui, runtime, card, "SoundOn", Anchor.TopLeft, new Vector2(330f, -135f), choice, "ON", () => settings.OnSoundChange(0));
+        settings.SoundOff = MarkedChoice(ui, runtime, card, "SoundOff", Anchor.TopLeft, new Vector2(515f, -135f), choice, "OFF", () => settings.OnSoundChange(1));
+
+        RowLabel(card, "SensitivityLabel", -230f, "SENSITIVITY");
+        var slider = ui.Slider(card, "SensitivitySlider", Anchor.TopLeft, new Vector2(330f, -240f), new Vector2(540f, 40f), 0.05f, 1f, 0.3f);
+        slider.NormalColor = Steel;
+        slider.PressedColor = Accent;
+        slider.OnValueChanged.AddListener(_ => settings.OnSensitivityChange());
+        settings.Sensitivity = slider;
+
+        RowLabel(card, "AutoFireLabel", -325f, "AUTO FIRE");
+        var toggle = ui.Toggle(card, "AutoFireToggle", Anchor.TopLeft, new Vector2(330f, -325f), new Vector2(60f, 60f));
+        toggle.NormalColor = Steel;
+        toggle.PressedColor = SteelPressed;
+        toggle.OnValueChanged.AddListener(_ => settings.OnAutoFireChange());
+        settings.AutoFire = toggle;
+
+        Back(ui, panel, "SettingsBackBtn", menu.BackFromSettings);
+        menu.settingPanel = panel;
+    }
+
+    private void RowLabel(SceneObject card, string name, float y, string value) =>
+        Caption(ui, card, name, Anchor.TopLeft, new Vector2(40f, y), new Vector2(260f, 60f), value, 30f, TextMain, TextAlignment.MiddleLeft);
+
+    private void BuildProfile()
+    {
+        var panel = HiddenScreen("ProfilePanel");
+        var profile = panel.AddBehaviour<Profile_Script>();
+        profile.Avatars = [.. AvatarSprites];
+        Caption(ui, panel, "Title", Anchor.Top, new Vector2(0f, -40f), new Vector2(900f, 60f), "PROFILE", 46f, TextMain);
+
+        var frame = ui.Panel(panel, "SelectedFrame", Anchor.Left, new Vector2(90f, 40f), new Vector2(280f, 280f), Card).Owner;
+        profile.SelectedImg = ui.Image(frame, "SelectedImg", Anchor.Stretch, Vector2.Zero, new Vector2(-20f, -20f), UiColor.White, AvatarSprites[0]);
+
+        Caption(ui, panel, "AvatarCaption", Anchor.TopLeft, new Vector2(460f, -110f), new Vector2(600f, 40f), "CHOOSE YOUR AVATAR", 28f, TextMuted, TextAlignment.MiddleLeft);
+        for (var i = 0; i < AvatarSprites.Count; i++)
+        {
+            var index = i;
+            var position = new Vector2(460f + ((i % 4) * 150f), -185f - ((i / 4) * 150f));
+            var choice = Styled(ui.Button(panel, "Avatar" + i.ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, position, new Vector2(130f, 130f), ""), Card, SteelPressed, () => profile.SelectAvatar(index));
+            var mark = Decor(ui, choice.Owner, "AvatarMark", Anchor.Stretch, Vector2.Zero, new Vector2(12f, 12f), AccentGlow);
+            mark.Owner.SetActive(false);
+            Decor(ui, choice.Owner, "Picture", Anchor.Stretch, Vector2.Zero, new Vector2(-14f, -14f), UiColor.White, AvatarSprites[i]);
+            profile.ShineImgs.Add(mark.Owner);
+        }
+
+        Caption(ui, panel, "NameCaption", Anchor.BottomLeft, new Vector2(90f, 200f), new Vector2(280f, 36f), "YOUR NAME", 26f, TextMuted, TextAlignment.MiddleLeft);
+        var field = ui.InputField(panel, "NameField", Anchor.BottomLeft, new Vector2(90f, 130f), new Vector2(560f, 64f), "Enter your name", NameLimit);
+        profile.Inpt = field;
+        Primary(ui, panel, "SaveBtn", Anchor.BottomLeft, new Vector2(670f, 130f), new Vector2(200f, 64f), "SAVE", profile.SaveData);
+        Back(ui, panel, "ProfileBackBtn", menu.BackFromProfile);
+        menu.ProfilePanel = panel;
+    }
+}
