@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Strikeline.Engine.Audio;
 
 namespace Strikeline.Desktop.Audio;
 
@@ -28,7 +29,7 @@ internal sealed unsafe class RaylibSoundDevice : ISoundDevice, IDisposable
         {
             var samples = synthesise(clips[c]);
             sounds[c] = LoadSound(samples);
-            if (SoundSynth.Loops(clips[c]))
+            if (SoundNames.Loops(clips[c]))
             {
                 // The stream reads the file in place for as long as it plays, so it lives in unmanaged memory.
                 var file = WavFile.Encode(samples, SoundSynth.SampleRate);

@@ -6,6 +6,81 @@ internal static partial class SoundSynth
     // Each loop is rendered this much longer and the extra crossfaded into its start.
     private const float LoopCrossfade = 0.5f;
 
+    /// <summary>A few bursts of rifle fire a long way off: darkened, with the echo doing most of the work.</summary>
+    private static float[] FarGunfire(int length)
+    {
+        var samples = new float[length];
+        var noise = new NoiseSource(43);
+        var bursts = new Random(44);
+        for (var start = 0.3f; start < Seconds(length) - 0.8f; start += 0.9f + (bursts.NextSingle() * 0.8f))
+        {
+            var shots = 3 + bursts.Next(4);
+            for (var k = 0; k < shots; k++)
+            {
+                var t = start + (k * (0.09f + (bursts.NextSingle() * 0.03f)));
+                Burst(samples, noise, t, 0.08f, 30f, 0.6f + (bursts.NextSingle() * 0.3f));
+                Tone(samples, t, 90f, 50f, 25f, 0.3f);
+            }
+        }
+        return Echo(Echo(samples, 0.35f, 0.5f), 0.8f, 0.3f);
+    }
+
+    /// <summary>A siren winding up and down once, far away.</summary>
+    private static float[] Siren(int length)
+    {
+        var samples = new float[length];
+        var phase = 0f;
+        var low = 0f;
+        var total = Seconds(length);
+        for (var i = 0; i < length; i++)
+        {
+            var t = Seconds(i) / total;
+            var frequency = 380f + (420f * MathF.Sin(MathF.PI * t));
+            phase += MathF.Tau * frequency / SampleRate;
+            var voice = MathF.Sin(phase) + (0.4f * MathF.Sin(2f * phase)) + (0.2f * MathF.Sin(3f * phase));
+            low += 0.2f * (voice - low);
+            var envelope = MathF.Min(1f, t * 6f) * MathF.Min(1f, (1f - t) * 6f);
+            samples[i] = low * envelope;
+        }
+        return Echo(samples, 0.3f, 0.4f);
+    }
+
+    /// <summary>Rotor blades beating the air: pulses of dark noise at the blade rate over an engine whine.</summary>
+    private static void RotorInto(float[] into, int seed, float bladeRate, float whine, Func<float, float> loudness, Func<float, float> pitch)
+    {
+        var noise = new NoiseSource(seed);
+        var beat = 0f;
+        var whinePhase = 0f;
+        for (var i = 0; i < into.Length; i++)
+        {
+            var t = Seconds(i);
+            var p = pitch(t);
+            beat = (beat + (bladeRate * p / SampleRate)) % 1f;
+            var pulse = MathF.Exp(-beat * 9f);
+            whinePhase += MathF.Tau * whine * p / SampleRate;
+            var sound = (noise.Next(0.05f) * pulse * 6f) + (MathF.Sin(MathF.Tau * beat) * pulse * 0.5f) + (MathF.Sin(whinePhase) * 0.06f);
+            into[i] += sound * loudness(t);
+        }
+    }
+
+    private static float[] HelicopterPass(int length)
+    {
+        var samples = new float[length];
+        var total = Seconds(length);
+        // Louder as it comes over, and a touch lower in pitch as it goes away.
+        RotorInto(samples, 45, 17f, 780f, t => MathF.Pow(MathF.Sin(MathF.PI * t / total), 2f), t => 1.04f - (0.08f * t / total));
+        return samples;
+    }
+
+    private static float[] Rotor(int length)
+    {
+        // Whole beats and whole whine cycles in the loop, so it wraps without a seam.
+        var beats = MathF.Round(17f * Seconds(length));
+        var rendered = new float[length];
+        RotorInto(rendered, 46, beats / Seconds(length), MathF.Round(780f * Seconds(length)) / Seconds(length), _ => 1f, _ => 1f);
+        return rendered;
+    }
+
     private static float[] Wind(int length)
     {
         var rendered = new float[length + At(LoopCrossfade)];

@@ -91,6 +91,79 @@ internal static partial class SoundSynth
         return samples;
     }
 
+    private static float[] MeleeSwing(int length)
+    {
+        var samples = Swish(length, 17);
+        var noise = new NoiseSource(18);
+        // The swing lands.
+        Tone(samples, 0.22f, 120f, 70f, 30f, 0.7f);
+        Burst(samples, noise, 0.22f, 0.3f, 40f, 0.6f);
+        return samples;
+    }
+
+    private static float[] Draw(int length)
+    {
+        var samples = new float[length];
+        var noise = new NoiseSource(19);
+        for (var i = 0; i < At(0.15f); i++)
+        {
+            var t = Seconds(i) / 0.15f;
+            samples[i] += noise.Next(0.6f) * MathF.Sin(MathF.PI * t) * 0.35f;
+        }
+        MetalClick(samples, noise, 0.17f, 2200f, 0.9f);
+        return samples;
+    }
+
+    private static float[] Throw(int length)
+    {
+        var samples = new float[length];
+        var noise = new NoiseSource(20);
+        // The pin comes out with a ring, then the arm swings.
+        Tone(samples, 0.01f, 3200f, 3200f, 25f, 0.4f);
+        Tone(samples, 0.01f, 4700f, 4700f, 35f, 0.2f);
+        MetalClick(samples, noise, 0f, 2800f, 0.5f);
+        var swish = Swish(At(0.25f), 21);
+        for (var i = 0; i < swish.Length; i++)
+        {
+            samples[At(0.13f) + i] += swish[i] * 1.2f;
+        }
+        return samples;
+    }
+
+    /// <summary>A loop of <paramref name="count"/> evenly spaced steps, each a little different, ringing on across the seam.</summary>
+    private static float[] Steps(int length, int seed, int count, float thud, float decay, float brightness)
+    {
+        var rendered = new float[length + At(0.3f)];
+        var noise = new NoiseSource(seed);
+        for (var k = 0; k < count; k++)
+        {
+            // Steps fall clear of the seam, so the loop wraps in the quiet between them.
+            var start = 0.03f + (Seconds(length) * k / count);
+            var pitch = thud * (k % 2 == 0 ? 1f : 0.9f);
+            Tone(rendered, start, pitch * 1.4f, pitch, decay, 0.8f, glide: 40f);
+            for (var i = At(start); i < Math.Min(rendered.Length, At(start + 0.2f)); i++)
+            {
+                var t = Seconds(i) - start;
+                var grains = noise.Chance() < 0.25f ? 1f : 0.3f;
+                rendered[i] += noise.Next(brightness) * grains * MathF.Exp(-t * decay * 0.8f) * 0.9f;
+            }
+        }
+        return FoldTail(rendered, length);
+    }
+
+    private static float[] Ladder(int length)
+    {
+        var rendered = new float[length + At(0.4f)];
+        var noise = new NoiseSource(22);
+        foreach (var start in new[] { 0.03f, 0.03f + (Seconds(length) * 0.5f) })
+        {
+            Tone(rendered, start, 620f, 600f, 14f, 0.6f);
+            Tone(rendered, start, 1430f, 1420f, 20f, 0.3f);
+            Burst(rendered, noise, start, 0.5f, 45f, 0.5f);
+        }
+        return FoldTail(rendered, length);
+    }
+
     /// <summary>A boot on gravel: a soft low thud under a short crunch of grains.</summary>
     private static float[] Step(int length, int seed, float thud, float decay)
     {

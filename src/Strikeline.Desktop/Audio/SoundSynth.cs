@@ -5,7 +5,7 @@ namespace Strikeline.Desktop.Audio;
 /// <summary>
 /// Synthesises every sound of <see cref="SoundNames"/> as 16-bit mono samples, so no sound files
 /// ship with the game. Each clip is exactly as long as its <see cref="AudioClip.Length"/>; one-shots
-/// end in silence and loops wrap round without a seam.
+/// end in silence and loops (<see cref="SoundNames.Loops"/>) wrap round without a seam.
 /// </summary>
 internal static partial class SoundSynth
 {
@@ -26,7 +26,14 @@ internal static partial class SoundSynth
             SoundNames.ShotRocket => (Rocket(length), 0.9f),
             SoundNames.Reload => (Reload(length), 0.7f),
             SoundNames.Knife => (Swish(length, 7), 0.6f),
+            SoundNames.Melee => (MeleeSwing(length), 0.7f),
+            SoundNames.WeaponDraw => (Draw(length), 0.6f),
+            SoundNames.GrenadeThrow => (Throw(length), 0.6f),
             SoundNames.Footstep => (Step(length, 8, 90f, 35f), 0.45f),
+            SoundNames.StepsWalk => (Steps(length, 14, 2, 90f, 35f, 0.35f), 0.45f),
+            SoundNames.StepsRun => (Steps(length, 15, 2, 80f, 28f, 0.45f), 0.55f),
+            SoundNames.StepsCrouch => (Steps(length, 16, 2, 100f, 45f, 0.2f), 0.3f),
+            SoundNames.LadderClimb => (Ladder(length), 0.5f),
             SoundNames.Jump => (JumpRustle(length), 0.4f),
             SoundNames.Land => (Step(length, 10, 70f, 16f), 0.6f),
             SoundNames.Hurt => (Hurt(length), 0.75f),
@@ -37,19 +44,20 @@ internal static partial class SoundSynth
             SoundNames.AmbientWind => (Wind(length), 0.5f),
             SoundNames.AmbientBirds => (Birds(length), 0.45f),
             SoundNames.AmbientDistantFire => (DistantFire(length), 0.5f),
+            SoundNames.AmbientFarGunfire => (FarGunfire(length), 0.5f),
+            SoundNames.AmbientSiren => (Siren(length), 0.45f),
+            SoundNames.AmbientHelicopter => (HelicopterPass(length), 0.55f),
+            SoundNames.HelicopterRotor => (Rotor(length), 0.6f),
             SoundNames.MusicMenu => (MenuTheme(length), 0.6f),
             SoundNames.MusicBattle => (BattleTheme(length), 0.65f),
             _ => throw new ArgumentException($"No synthesised sound called {name}.", nameof(name)),
         };
-        if (!Loops(name))
+        if (!SoundNames.Loops(name))
         {
             FadeOutEnd(samples);
         }
         return ToPcm(samples, peak);
     }
-
-    /// <summary>Ambience and music are made to loop; everything else plays once.</summary>
-    public static bool Loops(string name) => name.StartsWith("ambient_", StringComparison.Ordinal) || name.StartsWith("music_", StringComparison.Ordinal);
 
     private static float Seconds(int sample) => (float)sample / SampleRate;
 

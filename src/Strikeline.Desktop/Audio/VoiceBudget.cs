@@ -14,7 +14,7 @@ internal static class VoiceBudget
         SoundNames.ShotPistol or SoundNames.ShotRifle or SoundNames.ShotSniper or SoundNames.ShotShotgun => 6,
         SoundNames.ShotRocket or SoundNames.Explosion => 4,
         SoundNames.MusicMenu or SoundNames.MusicBattle => 1,
-        _ when SoundSynth.Loops(clip) => 2,
+        _ when SoundNames.Loops(clip) => 2,
         _ => 3,
     };
 }

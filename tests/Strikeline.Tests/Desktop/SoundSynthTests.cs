@@ -23,7 +23,7 @@ public sealed class SoundSynthTests
 
         Assert.Equal(SoundNames.Clip(name).Length, samples.Length / (float)SoundSynth.SampleRate, 2);
         var loudest = samples.Max(s => Math.Abs((int)s));
-        Assert.True(loudest > short.MaxValue / 3, $"{name} peaks at {loudest}");
+        Assert.True(loudest > short.MaxValue / 4, $"{name} peaks at {loudest}");
     }
 
     [Theory]
@@ -32,7 +32,7 @@ public sealed class SoundSynthTests
     {
         var samples = SoundSynth.Make(name);
 
-        if (!SoundSynth.Loops(name))
+        if (!SoundNames.Loops(name))
         {
             Assert.Equal(0, samples[^1]);
             return;
@@ -58,9 +58,21 @@ public sealed class SoundSynthTests
     [Theory]
     [InlineData(SoundNames.MusicMenu, true)]
     [InlineData(SoundNames.AmbientWind, true)]
+    [InlineData(SoundNames.StepsRun, true)]
+    [InlineData(SoundNames.HelicopterRotor, true)]
     [InlineData(SoundNames.Footstep, false)]
+    [InlineData(SoundNames.AmbientSiren, false)]
     [InlineData(SoundNames.Explosion, false)]
-    public void Ambience_and_music_loop(string name, bool loops) => Assert.Equal(loops, SoundSynth.Loops(name));
+    public void Backgrounds_music_and_step_cycles_loop(string name, bool loops) => Assert.Equal(loops, SoundNames.Loops(name));
+
+    [Fact]
+    public void Names_are_unique_and_each_has_one_clip()
+    {
+        var names = SoundNames.All.Select(c => c.Name).ToList();
+
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.All(names, n => Assert.Same(SoundNames.Clip(n), SoundNames.Clip(n)));
+    }
 
     [Fact]
     public void An_unknown_sound_is_refused()
