@@ -63,6 +63,11 @@ internal static class DemoHudBuilder
         TextButton(ui, root, "AimBtn", new(-230f, 70f), 92f, "AIM");
         TextButton(ui, root, "JumpBtn", new(-80f, 235f), 92f, "JUMP");
         var grenade = ActionButton(ui, root, "GrenadeBtn", new(-210f, 190f), 80f, Action, SpriteNames.Grenade);
+        // The throw recharging: a shade sweeping off the button.
+        var cooldown = ui.Image(grenade.Owner, "GrenadeCooldown", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new UiColor(0, 0, 0, 130));
+        cooldown.Fill = FillDirection.Radial;
+        cooldown.FillAmount = 0.35f;
+        cooldown.RaycastTarget = false;
         Label(ui, grenade.Owner, "GrenadeCount", Anchor.BottomRight, new(4f, -4f), new(30f, 30f), "3", 20f, Accent, TextAlignment.MiddleCenter);
         ui.Image(root, "Crosshair", Anchor.Center, Vector2.Zero, new(56f, 56f), UiColor.White, SpriteNames.Crosshair).RaycastTarget = false;
 

@@ -70,6 +70,16 @@ internal sealed class UiPainter(Font font, TextLayoutCache layouts, SpriteAtlas 
     private static Color Lerp(UiColor a, UiColor b, float t) => new(
         (byte)(a.R + ((b.R - a.R) * t)), (byte)(a.G + ((b.G - a.G) * t)), (byte)(a.B + ((b.B - a.B) * t)), (byte)(a.A + ((b.A - a.A) * t)));
 
+    /// <summary>
+    /// Starts triangles drawn with <paramref name="texture"/> (the plain white one for flat
+    /// colour). rlgl gives a new mode the default texture, so the texture is set after the mode.
+    /// </summary>
+    private static void Begin(uint texture)
+    {
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture);
+    }
+
     private static void Vertex(Vector2 p, Color c)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -139,7 +149,7 @@ internal sealed class UiPainter(Font font, TextLayoutCache layouts, SpriteAtlas 
         var count = Path(r, radii, radii, outer);
         var centre = r.Center;
         var middle = Lerp(top, bottom, 0.5f);
-        Rlgl.Begin(DrawMode.Triangles);
+        Begin(Rlgl.GetTextureIdDefault());
         for (var i = 0; i < count; i++)
         {
             var a = outer[i];
@@ -174,7 +184,7 @@ internal sealed class UiPainter(Font font, TextLayoutCache layouts, SpriteAtlas 
 
     private void Strip(int count, Color outside, Color inside)
     {
-        Rlgl.Begin(DrawMode.Triangles);
+        Begin(Rlgl.GetTextureIdDefault());
         for (var i = 0; i < count; i++)
         {
             var j = (i + 1) % count;
@@ -195,7 +205,7 @@ internal sealed class UiPainter(Font font, TextLayoutCache layouts, SpriteAtlas 
         {
             // Only a radial fill of a plain colour comes here; linear ones are boxes.
             var n = RadialFill.Outline(c.Rect, c.FillAmount, fan);
-            Rlgl.Begin(DrawMode.Triangles);
+            Begin(Rlgl.GetTextureIdDefault());
             for (var i = 1; i + 1 < n; i++)
             {
                 Vertex(fan[0], tint);
@@ -239,8 +249,7 @@ internal sealed class UiPainter(Font font, TextLayoutCache layouts, SpriteAtlas 
     private void RadialSprite(Texture2D texture, UiRect dest, float amount, Color tint)
     {
         var n = RadialFill.Outline(dest, amount, fan);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Begin(texture.Id);
         for (var i = 1; i + 1 < n; i++)
         {
             TexturedVertex(fan[0], dest, tint);
@@ -248,7 +257,6 @@ internal sealed class UiPainter(Font font, TextLayoutCache layouts, SpriteAtlas 
             TexturedVertex(fan[i + 1], dest, tint);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private static void TexturedVertex(Vector2 p, UiRect dest, Color tint)
