@@ -15,12 +15,13 @@ internal sealed class AudioOutput : IDisposable
     private readonly List<AudioRequest> requests = [];
     private readonly RaylibSoundDevice? device;
     private readonly VoiceMixer? mixer;
+    private readonly bool ready;
 
     public AudioOutput(DebugLog log)
     {
         Raylib.InitAudioDevice();
-        Ready = Raylib.IsAudioDeviceReady();
-        if (!Ready)
+        ready = Raylib.IsAudioDeviceReady();
+        if (!ready)
         {
             log.Write("Audio: no sound device could be opened; playing without sound");
             return;
@@ -33,8 +34,6 @@ internal sealed class AudioOutput : IDisposable
         device = new RaylibSoundDevice(names, SoundSynth.Make, VoiceBudget.For);
         mixer = new VoiceMixer(names, device, log);
     }
-
-    public bool Ready { get; }
 
     /// <summary>After the runtime's tick: this frame's requests, then every voice's level and side.</summary>
     public void Drain(Runtime runtime)
@@ -56,7 +55,7 @@ internal sealed class AudioOutput : IDisposable
     public void Dispose()
     {
         device?.Dispose();
-        if (Ready)
+        if (ready)
         {
             Raylib.CloseAudioDevice();
         }

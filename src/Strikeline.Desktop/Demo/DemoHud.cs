@@ -23,8 +23,6 @@ internal sealed class DemoHud : Behaviour
 
     private int rounds = Magazine;
 
-    public int Rounds => rounds;
-
     public void Fired()
     {
         rounds = rounds > 1 ? rounds - 1 : Magazine;

@@ -148,7 +148,7 @@ public sealed class UiCommandBuilderTests : IDisposable
         Assert.Equal(UiCommandKind.Box, box.Kind);
         Assert.Equal(100f + x, box.Rect.X, 3);
         Assert.Equal(width, box.Rect.Width, 3);
-        Assert.True(box.Radii.Largest <= 10f);
+        Assert.Equal(CornerRadii.All(UiStyle.ImageRadius), box.Radii);
     }
 
     [Fact]

@@ -5,8 +5,6 @@ internal readonly record struct CornerRadii(float TopLeft, float TopRight, float
 {
     public static CornerRadii All(float radius) => new(radius, radius, radius, radius);
 
-    public float Largest => Math.Max(Math.Max(TopLeft, TopRight), Math.Max(BottomRight, BottomLeft));
-
     /// <summary>No corner rounder than half the shorter side, so opposite corners never overlap.</summary>
     public CornerRadii FitTo(float width, float height)
     {
