@@ -7,7 +7,8 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Device;
 using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Storage;
-using Strikeline.Game;
+using Strikeline.Game.Boot;
+using Strikeline.Game.Frontend;
 
 namespace Strikeline.Desktop;
 
@@ -31,8 +32,7 @@ internal static class Program
             log.AddSink(logFile);
         }
         log.AddSink(Console.Error);
-        log.Write($"Strikeline starting: data in {options.DataDir}, {options.MemoryMb} MB of memory" +
-            (options.Level is { } level ? $", level {level} asked for" : ""));
+        log.Write($"Strikeline starting: data in {options.DataDir}, {options.MemoryMb} MB of memory");
 
         var exit = new ExitStatus();
         IReadOnlyList<ScriptLine>? scriptLines = null;
@@ -55,15 +55,12 @@ internal static class Program
         {
             device.QualityLevel = quality;
         }
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Store = store,
-            Device = device,
-            WallClock = new SystemWallClock(),
-            Log = log,
-            ClassWideAssemblies = [GameAssembly.Assembly],
-        });
+        var runtime = GameBoot.Create(store, device, new SystemWallClock(), log, GameScenes.Authored());
         DemoScene.Register(runtime);
+        if (options.Level is { } mission)
+        {
+            MainMenu.levelNum = mission;
+        }
 
         var firstScene = options.Scene ?? runtime.Scenes.NameAt(0);
         if (runtime.Scenes.IndexOf(firstScene) < 0)
