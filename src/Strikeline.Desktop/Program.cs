@@ -7,7 +7,8 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Device;
 using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Storage;
-using Strikeline.Game;
+using Strikeline.Game.Boot;
+using Strikeline.Game.Frontend;
 
 namespace Strikeline.Desktop;
 
@@ -31,16 +32,15 @@ internal static class Program
             log.AddSink(logFile);
         }
         log.AddSink(Console.Error);
-        log.Write($"Strikeline starting: data in {options.DataDir}, {options.MemoryMb} MB of memory" +
-            (options.Level is { } level ? $", level {level} asked for" : ""));
+        log.Write($"Strikeline starting: data in {options.DataDir}, {options.MemoryMb} MB of memory");
 
         var exit = new ExitStatus();
-        ScriptPlayer? script = null;
+        IReadOnlyList<ScriptLine>? scriptLines = null;
         if (options.InputFile is { } inputFile)
         {
             try
             {
-                script = new ScriptPlayer(ScriptParser.Parse(File.ReadAllText(inputFile), inputFile), log, exit);
+                scriptLines = ScriptParser.Parse(File.ReadAllText(inputFile), inputFile);
             }
             catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
             {
@@ -51,15 +51,16 @@ internal static class Program
 
         using var store = SaveStore.Open(options.StorePath, log);
         var device = new DesktopDevice(options.MemoryMb, log, exit, os);
-        var runtime = new Runtime(new RuntimeOptions
+        if (options.Quality is { } quality)
         {
-            Store = store,
-            Device = device,
-            WallClock = new SystemWallClock(),
-            Log = log,
-            ClassWideAssemblies = [GameAssembly.Assembly],
-        });
+            device.QualityLevel = quality;
+        }
+        var runtime = GameBoot.Create(store, device, new SystemWallClock(), log, GameScenes.Authored());
         DemoScene.Register(runtime);
+        if (options.Level is { } mission)
+        {
+            MainMenu.levelNum = mission;
+        }
 
         var firstScene = options.Scene ?? runtime.Scenes.NameAt(0);
         if (runtime.Scenes.IndexOf(firstScene) < 0)
@@ -67,6 +68,7 @@ internal static class Program
             log.Write($"There is no scene called '{firstScene}'");
             return 2;
         }
+        var script = scriptLines is null ? null : new ScriptPlayer(scriptLines, log, exit, runtime.Ui);
         return new DesktopHost(options, runtime, device, exit, log, script).Run(firstScene);
     }
 

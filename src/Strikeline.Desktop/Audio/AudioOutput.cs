@@ -1,78 +1,63 @@
 using Raylib_cs;
+using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Diagnostics;
 
 namespace Strikeline.Desktop.Audio;
 
 /// <summary>
-/// The sound device and the synthesised sounds. Without a sound device the game plays on in
-/// silence after one warning line.
+/// The sound device and the synthesised sounds. Once a frame it takes the runtime's audio
+/// requests and mixes them. Without a sound device the game plays on in silence after one
+/// warning line, and the requests are simply dropped.
 /// </summary>
-internal sealed unsafe class AudioOutput : IDisposable
+internal sealed class AudioOutput : IDisposable
 {
-    private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
+    private readonly List<AudioRequest> requests = [];
+    private readonly RaylibSoundDevice? device;
+    private readonly VoiceMixer? mixer;
+    private readonly bool ready;
 
     public AudioOutput(DebugLog log)
     {
         Raylib.InitAudioDevice();
-        Ready = Raylib.IsAudioDeviceReady();
-        if (!Ready)
+        ready = Raylib.IsAudioDeviceReady();
+        if (!ready)
         {
             log.Write("Audio: no sound device could be opened; playing without sound");
             return;
         }
-        foreach (var name in SoundSynth.Names)
+        var names = new string[SoundNames.All.Count];
+        for (var i = 0; i < names.Length; i++)
         {
-            sounds[name] = Load(SoundSynth.Make(name));
+            names[i] = SoundNames.All[i].Name;
         }
+        device = new RaylibSoundDevice(names, SoundSynth.Make, VoiceBudget.For);
+        mixer = new VoiceMixer(names, device, log);
     }
 
-    public bool Ready { get; }
-
-    public void Play(string name)
+    /// <summary>After the runtime's tick: this frame's requests, then every voice's level and side.</summary>
+    public void Drain(Runtime runtime)
     {
-        if (Ready && sounds.TryGetValue(name, out var sound))
+        requests.Clear();
+        runtime.Audio.DrainRequests(requests);
+        if (mixer is null || device is null)
         {
-            Raylib.PlaySound(sound);
+            return;
         }
+        var listener = runtime.Audio.Listener;
+        Ears? ears = listener is not null && !listener.IsDestroyed
+            ? new Ears(listener.Transform.Position, listener.Transform.Right)
+            : null;
+        mixer.Mix(requests, ears, runtime.Audio.Volume);
+        device.Pump();
     }
-
-    /// <summary>
-    /// Once a frame, after the runtime's tick: where the engine's audio sources hand over the
-    /// sounds they were asked to play. The engine has no audio model yet, so there is nothing to take.
-    /// </summary>
-    public void Drain(Runtime runtime) => _ = runtime;
 
     public void Dispose()
     {
-        foreach (var sound in sounds.Values)
-        {
-            Raylib.UnloadSound(sound);
-        }
-        if (Ready)
+        device?.Dispose();
+        if (ready)
         {
             Raylib.CloseAudioDevice();
         }
-    }
-
-    private static Sound Load(short[] samples)
-    {
-        var bytes = samples.Length * sizeof(short);
-        var data = Raylib.MemAlloc((uint)bytes);
-        fixed (short* source = samples)
-        {
-            Buffer.MemoryCopy(source, data, bytes, bytes);
-        }
-        var wave = new Wave
-        {
-            SampleCount = (uint)samples.Length,
-            SampleRate = SoundSynth.SampleRate,
-            SampleSize = 16,
-            Channels = 1,
-            Data = data,
-        };
-        var sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
-        return sound;
     }
 }

@@ -1,16 +1,36 @@
 using System.Numerics;
 using Strikeline.Desktop.Input;
+using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
 
 namespace Strikeline.Desktop.Demo;
 
-/// <summary>Walks and looks around the demo scene with the named axes, and flashes the muzzle on "Fire1", so the input path can be checked by hand.</summary>
+/// <summary>
+/// Walks and looks around the demo scene with the named axes, fires on "Fire1" (flash, sound,
+/// ammunition count) and cycles the held weapon on "SwitchWeapon", so input, sound and every
+/// weapon model can be checked by hand.
+/// </summary>
 internal sealed class DemoPlayer : Behaviour
 {
     public float WalkSpeed = 4f;
 
     public ParticleSystem? Muzzle;
+
+    public DemoHud? Hud;
+
+    public AudioSource? Gunfire;
+
+    public MeshRenderer? Weapon;
+
+    private static readonly (string Model, string Shot)[] Arsenal =
+    [
+        (ModelNames.Rifle, SoundNames.ShotRifle), (ModelNames.Pistol, SoundNames.ShotPistol), (ModelNames.Sniper, SoundNames.ShotSniper),
+        (ModelNames.Shotgun, SoundNames.ShotShotgun), (ModelNames.Minigun, SoundNames.ShotMinigun), (ModelNames.RocketLauncher, SoundNames.ShotRocket),
+        (ModelNames.Knife, SoundNames.Knife), (ModelNames.Grenade, SoundNames.Explosion),
+    ];
+
+    private int held;
 
     private float yaw;
     private float pitch;
@@ -37,9 +57,17 @@ internal sealed class DemoPlayer : Behaviour
         }
         Transform.Position += Vector3.Transform(move, heading) * (WalkSpeed * Time.DeltaTime);
 
-        if (input.GetButtonDown(InputNames.Fire1) && Muzzle is not null)
+        if (input.GetButtonDown(InputNames.Fire1))
         {
-            Muzzle.Play();
+            Muzzle?.Play();
+            Hud?.Fired();
+            Gunfire?.PlayOneShot(SoundNames.Clip(Arsenal[held].Shot));
+        }
+        if (input.GetButtonDown(InputNames.SwitchWeapon) && Weapon is not null)
+        {
+            held = (held + 1) % Arsenal.Length;
+            Weapon.Model = Arsenal[held].Model;
+            Gunfire?.PlayOneShot(SoundNames.Clip(SoundNames.Reload), 0.6f);
         }
     }
 }

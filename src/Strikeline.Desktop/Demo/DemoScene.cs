@@ -1,4 +1,6 @@
 using System.Numerics;
+using Strikeline.Engine.Animation;
+using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
 using EngineCamera = Strikeline.Engine.Rendering.Camera;
@@ -6,8 +8,9 @@ using EngineCamera = Strikeline.Engine.Rendering.Camera;
 namespace Strikeline.Desktop.Demo;
 
 /// <summary>
-/// A small yard to judge the renderer by: a floor, walls, crates, soldiers of both teams, a sun,
-/// fog, smoke and fire, a laser, and a rifle on the weapon camera. Opened with "--scene demo".
+/// A small yard to judge the renderer by: a floor, walls, crates, soldiers of both teams in each
+/// pose, a sun, fog, smoke and fire with its crackle, a laser, a weapon on
+/// the weapon camera (the switch-weapon control cycles it) and the display. Opened with "--scene demo".
 /// </summary>
 internal static class DemoScene
 {
@@ -52,28 +55,62 @@ internal static class DemoScene
         Effect(runtime, barrel, "Fire", ParticleKinds.Fire, new(0f, 0.5f, 0f));
         Effect(runtime, barrel, "Smoke", ParticleKinds.Smoke, new(0f, 0.8f, 0f)).Loop = true;
 
-        Soldier(runtime, new(-1.9f, 0f, 4.5f), 150f, GreenTeam);
-        Soldier(runtime, new(1.8f, 0f, 12f), 200f, RedTeam);
-        Soldier(runtime, new(-7f, 0f, 17f), 130f, RedTeam);
-        Soldier(runtime, new(8f, 0f, 19f), 230f, RedTeam);
+        // A line-up of the poses, facing the camera, and two soldiers on the move behind it.
+        Soldier(runtime, new(-4.6f, 0f, 5f), 160f, GreenTeam);
+        Soldier(runtime, new(-3f, 0f, 5.5f), 200f, RedTeam).SetBool(SoldierParameters.Aim, true);
+        var crouched = Soldier(runtime, new(-1.5f, 0f, 5f), 215f, RedTeam);
+        crouched.SetBool(SoldierParameters.Crouch, true);
+        crouched.SetBool(SoldierParameters.Aim, true);
+        crouched.SetBool(SoldierParameters.Fire, true);
+        Soldier(runtime, new(1.4f, 0f, 5.5f), 150f, GreenTeam).SetInteger(SoldierParameters.Pose, SoldierParameters.PosePistol);
+        Surface(runtime, "Bench", MeshShape.Box, new(3f, 0.21f, 5.3f), new(0.7f, 0.42f, 0.5f), Rgba.FromBytes(120, 96, 70), MaterialNames.Wood, 0f);
+        Soldier(runtime, new(3f, 0f, 5.05f), 180f, GreenTeam).SetInteger(SoldierParameters.Pose, SoldierParameters.PoseSitting);
+        Soldier(runtime, new(5.2f, 0f, 6.5f), 250f, RedTeam).SetInteger(SoldierParameters.IsDead, 2);
+        Soldier(runtime, new(-6.5f, 0f, 9f), 100f, RedTeam).SetBool(SoldierParameters.Dead, true);
+        var walker = Soldier(runtime, new(-8f, 0f, 12f), 90f, RedTeam);
+        walker.SetInteger(SoldierParameters.Pose, SoldierParameters.PoseUnarmed);
+        var walk = walker.Owner.AddBehaviour<DemoPatrol>();
+        walk.From = new Vector3(-8f, 0f, 12f);
+        walk.To = new Vector3(8f, 0f, 12f);
+        var runner = Soldier(runtime, new(9f, 0f, 16f), 270f, GreenTeam).Owner.AddBehaviour<DemoPatrol>();
+        runner.From = new Vector3(9f, 0f, 16f);
+        runner.To = new Vector3(-9f, 0f, 16f);
+        runner.Gait = 1f;
+        runner.Speed = 4.5f;
+
+        var crackle = barrel.AddBehaviour<AudioSource>();
+        crackle.Clip = SoundNames.Clip(SoundNames.AmbientDistantFire);
+        crackle.Loop = true;
+        crackle.Spatial = true;
+        crackle.PlayOnAwake = true;
 
         var laser = runtime.CreateObject("Laser").AddBehaviour<LineRenderer>();
         laser.Width = 0.02f;
         laser.SetPosition(0, new Vector3(14.6f, 1.4f, 4f));
         laser.SetPosition(1, new Vector3(-5.8f, 1.3f, 11.8f));
 
-        BuildPlayer(runtime);
+        var hud = DemoHudBuilder.Build(runtime);
+        BuildPlayer(runtime, hud);
         runtime.CreateObject("PostEffect").AddBehaviour<ScreenPostEffect>().Vignette = 0.35f;
     }
 
-    private static void BuildPlayer(Runtime runtime)
+    private static void BuildPlayer(Runtime runtime, DemoHud hud)
     {
         var eye = runtime.CreateObject("MainCamera");
         eye.Tag = "MainCamera";
+        eye.AddBehaviour<AudioListener>();
+        var gunfire = eye.AddBehaviour<AudioSource>();
+        var wind = runtime.CreateObject("Wind").AddBehaviour<AudioSource>();
+        wind.Clip = SoundNames.Clip(SoundNames.AmbientWind);
+        wind.Loop = true;
+        wind.Volume = 0.5f;
+        wind.PlayOnAwake = true;
         eye.Transform.Position = new Vector3(0f, 1.7f, -3f);
         eye.Transform.LocalEulerAngles = new Vector3(6f, 0f, 0f);
         eye.AddBehaviour<EngineCamera>().FieldOfView = 65f;
         var player = eye.AddBehaviour<DemoPlayer>();
+        player.Hud = hud;
+        player.Gunfire = gunfire;
 
         var weaponEye = runtime.CreateObject("WeaponCamera", eye);
         var weaponCamera = weaponEye.AddBehaviour<EngineCamera>();
@@ -91,6 +128,7 @@ internal static class DemoScene
         var model = gun.AddBehaviour<MeshRenderer>();
         model.Shape = MeshShape.Model;
         model.Model = ModelNames.Rifle;
+        player.Weapon = model;
 
         var muzzle = Effect(runtime, gun, "MuzzleFlash", ParticleKinds.Muzzle, new(0f, 0.055f, 0.88f), pitch: 0f);
         muzzle.Owner.Layer = EngineCamera.WeaponLayer;
@@ -121,11 +159,12 @@ internal static class DemoScene
         o.GetBehaviour<MeshRenderer>()!.Model = ModelNames.Crate;
     }
 
-    private static void Soldier(Runtime runtime, Vector3 position, float yaw, Rgba team)
+    private static AnimationController Soldier(Runtime runtime, Vector3 position, float yaw, Rgba team)
     {
         var o = Surface(runtime, "Soldier", MeshShape.Model, position, Vector3.One, team, MaterialNames.Camo, 0f);
         o.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         o.GetBehaviour<MeshRenderer>()!.Model = ModelNames.Soldier;
+        return o.AddBehaviour<AnimationController>();
     }
 
     private static ParticleSystem Effect(Runtime runtime, SceneObject parent, string name, string kind, Vector3 localPosition, float pitch = -90f)

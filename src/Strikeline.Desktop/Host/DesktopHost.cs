@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using Strikeline.Desktop.Audio;
 using Strikeline.Desktop.Demo;
@@ -23,6 +25,9 @@ internal sealed class DesktopHost
     // Past this a frame is a stall (a window drag, a debugger), not time the game should live through.
     private const float LongestFrameSeconds = 0.25f;
 
+    // Below this the game is showing a panel (pause, fail, results), not being played; the kill camera's slow motion is above it.
+    private const float PanelTimeScale = 0.01f;
+
     private static readonly string[] PlayScenes = ["GamePlay", "tdm", DemoScene.Name];
 
     private readonly LaunchOptions options;
@@ -36,6 +41,7 @@ internal sealed class DesktopHost
     private readonly DeviceInput deviceInput = new();
     private readonly DebugOverlay overlay = new();
     private readonly bool[] screenshotTaken;
+    private readonly FrameStats? stats;
     private bool focused = true;
     private bool pendingF12;
 
@@ -48,6 +54,7 @@ internal sealed class DesktopHost
         this.log = log;
         this.script = script;
         screenshotTaken = new bool[options.Screenshots.Count];
+        stats = options.StatsFile is null ? null : new FrameStats();
     }
 
     /// <summary>Raised with false when the window loses focus and true when it gets it back: where the game's pause hooks in.</summary>
@@ -90,11 +97,21 @@ internal sealed class DesktopHost
         using var audio = new AudioOutput(log);
         using var renderer = new WorldRenderer();
         using var font = new GameFont();
+        using var ui = new UiRenderer(font, log);
         overlay.Visible = firstScene == DemoScene.Name;
         runtime.Scenes.LoadImmediately(firstScene);
 
+        var clock = Stopwatch.StartNew();
+        var frameStart = clock.Elapsed.TotalSeconds;
+        var frameBytesStart = GC.GetAllocatedBytesForCurrentThread();
         while (!exit.Requested)
         {
+            var now = clock.Elapsed.TotalSeconds;
+            var frameSeconds = now - frameStart;
+            frameStart = now;
+            var bytesNow = GC.GetAllocatedBytesForCurrentThread();
+            var frameBytes = bytesNow - frameBytesStart;
+            frameBytesStart = bytesNow;
             if (Raylib.WindowShouldClose())
             {
                 exit.Request(0, "the window was closed");
@@ -106,21 +123,34 @@ internal sealed class DesktopHost
             RunSeconds += dt;
             Frames++;
 
-            inputFrame.Reset();
-            deviceInput.Read(inputFrame, Array.IndexOf(PlayScenes, runtime.Scenes.ActiveSceneName) >= 0);
-            script?.Apply(RunSeconds, inputFrame);
-            inputFrame.CommitTo(runtime.Input, touches);
-            runtime.Tick(dt);
-            audio.Drain(runtime);
-
-            Raylib.BeginDrawing();
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
+            runtime.Ui.WindowSize = new Vector2(width, height);
+            inputFrame.Reset();
+            deviceInput.Read(inputFrame, CanCapturePointer(), runtime.Ui);
+            script?.Apply(RunSeconds, inputFrame);
+            inputFrame.CommitTo(runtime.Input, touches);
+            var tickStart = clock.Elapsed.TotalSeconds;
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            runtime.Tick(dt);
+            var tickBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            var tickSeconds = clock.Elapsed.TotalSeconds - tickStart;
+            audio.Drain(runtime);
+
+            var drawStart = clock.Elapsed.TotalSeconds;
+            Raylib.BeginDrawing();
             renderer.Draw(runtime, device.QualityLevel, width, height);
-            UiRenderer.Draw(runtime, font.Font, width, height);
+            var worldSeconds = clock.Elapsed.TotalSeconds - drawStart;
+            ui.Draw(runtime, width, height);
+            var interfaceSeconds = clock.Elapsed.TotalSeconds - drawStart - worldSeconds;
             overlay.Draw(font.Font, runtime.Scenes.ActiveSceneName);
             TakeDueScreenshots();
             Raylib.EndDrawing();
+            // The first frame has no frame before it.
+            if (Frames > 1)
+            {
+                stats?.Add(new FrameSample(frameSeconds, tickSeconds, worldSeconds, interfaceSeconds, tickBytes, frameBytes));
+            }
 
             if (options.Frames is { } frames && Frames >= frames)
             {
@@ -132,9 +162,17 @@ internal sealed class DesktopHost
             }
         }
         ReportMissedScreenshots();
+        WriteStats();
         log.Write($"Exit {exit.Code}: {exit.Reason} after {Frames} frames, {RunSeconds:0.00} s");
         return exit.Code;
     }
+
+    /// <summary>
+    /// Mouse look belongs to a scene you play in while it runs; the pause, fail and result panels
+    /// all but stop the clock, and the pointer is needed to click them.
+    /// </summary>
+    private bool CanCapturePointer() =>
+        Array.IndexOf(PlayScenes, runtime.Scenes.ActiveSceneName) >= 0 && runtime.Clock.TimeScale >= PanelTimeScale;
 
     private void HandleHostKeys()
     {
@@ -202,6 +240,27 @@ internal sealed class DesktopHost
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         log.Write(saved ? $"Screenshot: saved {full} at {RunSeconds:0.00} s" : $"Screenshot: could not write {full}");
+    }
+
+    private void WriteStats()
+    {
+        if (stats is null || options.StatsFile is not { } file)
+        {
+            return;
+        }
+        var report = stats.Report($"Strikeline {runtime.Scenes.ActiveSceneName}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, quality {device.QualityLevel}{(options.FixedStep ? ", fixed step" : "")}");
+        try
+        {
+            var full = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, report);
+            log.Write($"Stats: written to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Stats: could not write {file}: {e.Message}");
+        }
+        log.Write(report.TrimEnd());
     }
 
     private void ReportMissedScreenshots()

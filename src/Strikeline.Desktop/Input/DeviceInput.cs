@@ -1,10 +1,12 @@
 using Raylib_cs;
+using Strikeline.Engine.UI;
 
 namespace Strikeline.Desktop.Input;
 
 /// <summary>
 /// Reads keyboard, mouse, gamepad and touch screen through raylib into an <see cref="InputFrame"/>.
-/// A click in a play scene captures the pointer for mouse look; Esc lets it go again.
+/// A click in a play scene that lands on no widget captures the pointer for mouse look, so the
+/// on-screen buttons stay clickable; Esc lets it go again, and so does a panel that stops the game.
 /// </summary>
 internal sealed class DeviceInput
 {
@@ -15,8 +17,11 @@ internal sealed class DeviceInput
 
     public bool PointerCaptured { get; private set; }
 
-    /// <summary>Reads this frame's devices. <paramref name="canCapture"/> says whether the open scene is one you play in.</summary>
-    public void Read(InputFrame frame, bool canCapture)
+    /// <summary>
+    /// Reads this frame's devices. <paramref name="canCapture"/> says whether the pointer may be
+    /// captured now (a scene you play in, running); <paramref name="ui"/> tells whether a click lands on a widget.
+    /// </summary>
+    public void Read(InputFrame frame, bool canCapture, UiSystem ui)
     {
         var escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
         if (escape)
@@ -29,7 +34,8 @@ internal sealed class DeviceInput
         {
             Release();
         }
-        else if (!PointerCaptured && Raylib.IsMouseButtonPressed(MouseButton.Left) && Raylib.IsWindowFocused())
+        else if (!PointerCaptured && Raylib.IsMouseButtonPressed(MouseButton.Left) && Raylib.IsWindowFocused()
+            && ui.HitTest(Raylib.GetMousePosition()) is null)
         {
             Capture();
             capturedNow = true;
@@ -50,7 +56,9 @@ internal sealed class DeviceInput
         {
             frame.SetButton(row.Name, Raylib.IsKeyDown(row.Key));
         }
-        if (Raylib.GetMouseWheelMove() != 0f)
+        var wheel = Raylib.GetMouseWheelMove();
+        frame.AddAxis(InputNames.ScrollWheel, wheel);
+        if (wheel != 0f && PointerCaptured)
         {
             frame.SetButton(InputNames.SwitchWeapon, true);
         }
@@ -76,6 +84,7 @@ internal sealed class DeviceInput
             return;
         }
         ReadPointer(frame);
+        ReadTyping(frame);
     }
 
     public void Release()
@@ -112,6 +121,19 @@ internal sealed class DeviceInput
         {
             frame.SetButton(row.Name, Raylib.IsGamepadButtonDown(Pad, row.Button));
         }
+    }
+
+    private static void ReadTyping(InputFrame frame)
+    {
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            frame.Typed.Append(char.ConvertFromUtf32(c));
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            frame.Typed.Append('\n');
+        }
+        frame.Backspace = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
     }
 
     private static void ReadPointer(InputFrame frame)

@@ -69,7 +69,7 @@ internal static class InputBindings
     ];
 
     /// <summary>Every axis name above, so each frame can zero them before reading the devices.</summary>
-    public static readonly string[] AxisNames = [InputNames.Horizontal, InputNames.Vertical, InputNames.MouseX, InputNames.MouseY];
+    public static readonly string[] AxisNames = [InputNames.Horizontal, InputNames.Vertical, InputNames.MouseX, InputNames.MouseY, InputNames.ScrollWheel];
 
     /// <summary>Every button name above, likewise released before each read.</summary>
     public static readonly string[] ButtonNames =

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Strikeline.Engine.Input;
 
 namespace Strikeline.Desktop.Input;
@@ -35,6 +36,11 @@ internal sealed class InputFrame
     public bool PointerHeld { get; set; }
 
     public bool Back { get; set; }
+
+    /// <summary>Characters typed this frame, for the focused input field; a line break ends the edit.</summary>
+    public StringBuilder Typed { get; } = new();
+
+    public bool Backspace { get; set; }
 
     /// <summary>Raw finger contacts this frame (the mouse counts as finger 0 when it is not captured).</summary>
     public List<TouchPoint> Touches { get; } = [];
@@ -80,6 +86,8 @@ internal sealed class InputFrame
         }
         PointerHeld = false;
         Back = false;
+        Backspace = false;
+        Typed.Clear();
         Touches.Clear();
     }
 
@@ -98,6 +106,14 @@ internal sealed class InputFrame
         if (Back)
         {
             state.PressBack();
+        }
+        if (Backspace)
+        {
+            state.PressBackspace();
+        }
+        if (Typed.Length > 0)
+        {
+            state.Type(Typed.ToString());
         }
     }
 }

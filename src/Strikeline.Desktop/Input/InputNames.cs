@@ -16,4 +16,7 @@ internal static class InputNames
     public const string Run = "Run";
     public const string SwitchWeapon = "SwitchWeapon";
     public const string HealthKit = "HealthKit";
+
+    /// <summary>Wheel notches this frame, positive away from the user; scroll views read it.</summary>
+    public const string ScrollWheel = Strikeline.Engine.UI.UiSystem.WheelAxis;
 }

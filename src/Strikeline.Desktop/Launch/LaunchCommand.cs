@@ -31,13 +31,15 @@ internal sealed class LaunchCommand
     };
     private readonly Option<string> input = new("--input") { Description = "Play scripted input from FILE (see README, \"Scripted input\")", HelpName = "FILE" };
     private readonly Option<string> logFile = new("--log") { Description = "Write the debug log to FILE instead of the data folder", HelpName = "FILE" };
+    private readonly Option<int?> quality = OptionalWholeNumber("--quality", "Graphics quality to start at: 0 low, 1 medium, 2 high", 0, 2);
+    private readonly Option<string> stats = new("--stats") { Description = "Write frame-time, logic-time and allocation figures to FILE at exit", HelpName = "FILE" };
     private readonly Option<bool> fixedStep = new("--fixed-step") { Description = "Advance exactly 1/60 s per frame, for repeatable runs" };
 
     public LaunchCommand(HostEnvironment environment)
     {
         this.environment = environment;
         Root = new RootCommand("Strikeline, a first-person shooter.");
-        foreach (var option in new Option[] { width, height, fullscreen, dataDir, memoryMb, scene, level, frames, seconds, screenshots, input, logFile, fixedStep })
+        foreach (var option in new Option[] { width, height, fullscreen, dataDir, memoryMb, scene, level, frames, seconds, screenshots, input, logFile, quality, stats, fixedStep })
         {
             Root.Options.Add(option);
         }
@@ -77,6 +79,8 @@ internal sealed class LaunchCommand
             InputFile = result.GetValue(input),
             LogFile = result.GetValue(logFile),
             FixedStep = result.GetValue(fixedStep),
+            StatsFile = result.GetValue(stats),
+            Quality = result.GetValue(quality),
         };
     }
 
@@ -88,15 +92,15 @@ internal sealed class LaunchCommand
         CustomParser = r => ParseWholeNumber(r, name, minimum) ?? fallback,
     };
 
-    private static Option<int?> OptionalWholeNumber(string name, string description, int minimum) => new(name)
+    private static Option<int?> OptionalWholeNumber(string name, string description, int minimum, int maximum = int.MaxValue) => new(name)
     {
         Description = description,
         HelpName = "N",
-        CustomParser = r => ParseWholeNumber(r, name, minimum),
+        CustomParser = r => ParseWholeNumber(r, name, minimum, maximum),
     };
 
     // Range checks live in the parsers: a validator that reads a value that failed to convert throws.
-    private static int? ParseWholeNumber(ArgumentResult result, string name, int minimum)
+    private static int? ParseWholeNumber(ArgumentResult result, string name, int minimum, int maximum = int.MaxValue)
     {
         if (result.Tokens.Count == 0)
         {
@@ -111,6 +115,11 @@ internal sealed class LaunchCommand
         if (value < minimum)
         {
             result.AddError(minimum == 0 ? $"{name} cannot be negative" : $"{name} must be at least {minimum}");
+            return null;
+        }
+        if (value > maximum)
+        {
+            result.AddError($"{name} must be at most {maximum}");
             return null;
         }
         return value;

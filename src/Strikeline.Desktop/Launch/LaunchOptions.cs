@@ -38,6 +38,12 @@ internal sealed record LaunchOptions
     /// <summary>Every frame advances exactly 1/60 s, so runs repeat exactly.</summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>The graphics quality level the device starts at, 0 to 2; the game's settings may change it.</summary>
+    public int? Quality { get; init; }
+
+    /// <summary>Where to write the frame-time report at the end of the run.</summary>
+    public string? StatsFile { get; init; }
+
     public string LogPath => LogFile ?? Path.Combine(DataDir, "strikeline.log");
 
     public string StorePath => Path.Combine(DataDir, "strikeline.db");

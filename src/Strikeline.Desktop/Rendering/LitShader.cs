@@ -44,6 +44,10 @@ internal sealed class LitShader : IDisposable
         Set(viewPos, SpaceConversion.ToGl(eye));
     }
 
+    /// <summary>Overrides the fog range of <see cref="SetView"/>, as the quality level asks.</summary>
+    public void SetFog(float start, float end) =>
+        Raylib.SetShaderValue(Shader, fogRange, new Vector2(start, Math.Max(start + 0.01f, end)), ShaderUniformDataType.Vec2);
+
     /// <summary>World units per texture repeat for the next meshes; 0 uses their own texture coordinates.</summary>
     public void SetUvScale(float scale)
     {

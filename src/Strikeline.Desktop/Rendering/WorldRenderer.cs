@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Strikeline.Desktop.Rendering.Soldiers;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
 using EngineCamera = Strikeline.Engine.Rendering.Camera;
@@ -28,17 +29,21 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<Light> lights = [];
     private readonly List<RenderSettings> settingsFound = [];
     private readonly List<ScreenPostEffect> effects = [];
+    private readonly SoldierAnimator soldiers = new();
+    private QualityProfile profile = QualityProfile.For(QualityProfile.Highest);
     private RenderTexture2D world;
     private RenderTexture2D overlay;
 
     public WorldRenderer() => surfaces = new SurfaceLibrary(lit.Shader);
 
-    /// <summary>Renders the frame into the current (screen) target. Quality 0 renders the world at three quarters of the window's resolution.</summary>
+    /// <summary>Renders the frame into the current (screen) target at the device's quality level, read afresh each frame (see <see cref="QualityProfile"/>).</summary>
     public void Draw(Runtime runtime, int quality, int screenWidth, int screenHeight)
     {
         Gather(runtime);
-        var scale = quality <= 0 ? 0.75f : 1f;
-        EnsureTargets(Math.Max(1, (int)(screenWidth * scale)), Math.Max(1, (int)(screenHeight * scale)));
+        soldiers.Update(meshes, runtime.Clock.DeltaTime);
+        profile = QualityProfile.For(quality);
+        var (pictureWidth, pictureHeight) = profile.PictureSize(screenWidth, screenHeight);
+        EnsureTargets(pictureWidth, pictureHeight);
         var settings = settingsFound.Count > 0 ? settingsFound[0] : DefaultSettings;
         var view = EngineCamera.Pick(cameras, overlay: false);
         var weaponView = EngineCamera.Pick(cameras, overlay: true);
@@ -167,10 +172,14 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawView(EngineCamera camera, RenderSettings settings)
     {
         var sun = lights.Count > 0 ? lights[0] : null;
-        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        var (fogStart, fogEnd) = profile.Fog(settings.FogStart, settings.FogEnd);
+        // Past complete fog nothing shows, so fog pulled in by the quality level brings the far plane in too.
+        var far = settings.FogEnabled && !camera.Overlay && fogEnd < settings.FogEnd ? Math.Min(camera.Far, fogEnd + 5f) : camera.Far;
+        Rlgl.SetClipPlanes(camera.Near, Math.Max(camera.Near * 2f, far));
         var view = ToCamera3D(camera);
         Raylib.BeginMode3D(view);
         lit.SetView(sun?.Transform.Forward ?? DefaultSun, sun?.Color ?? Rgba.White, sun?.Intensity ?? 1f, settings, camera.Transform.Position);
+        lit.SetFog(fogStart, fogEnd);
 
         foreach (var mesh in meshes)
         {
@@ -199,11 +208,20 @@ internal sealed class WorldRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        var alive = 0;
+        foreach (var system in particles)
+        {
+            if (camera.DrawsLayer(system.Owner.Layer))
+            {
+                alive += system.AliveCount;
+            }
+        }
+        var stride = profile.ParticleStride(alive);
         foreach (var system in particles)
         {
             if (system.AliveCount > 0 && camera.DrawsLayer(system.Owner.Layer))
             {
-                DrawParticles(system, view);
+                DrawParticles(system, view, stride);
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -214,20 +232,40 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawMesh(MeshRenderer mesh)
     {
         var placement = mesh.Transform.LocalToWorld;
+        if (soldiers.PartsOf(mesh) is { } posed)
+        {
+            foreach (var part in posed)
+            {
+                DrawPart(mesh, part, placement);
+            }
+            return;
+        }
         foreach (var part in ModelCatalog.PartsOf(mesh.Shape, mesh.Model))
         {
-            var own = part.Material is not null;
-            lit.SetUvScale(own ? 0f : mesh.TextureScale);
-            var color = part.Tinted ? part.Color * mesh.Color : part.Color;
-            surfaces.Draw(part.Shape, part.Material ?? mesh.Material, color, part.Local * placement);
+            DrawPart(mesh, part, placement);
         }
     }
 
-    /// <summary>A dark disc on the ground under a soldier: cheap, and it keeps soldiers from floating.</summary>
+    private void DrawPart(MeshRenderer mesh, in ModelPart part, Matrix4x4 placement)
+    {
+        var own = part.Material is not null;
+        lit.SetUvScale(own ? 0f : mesh.TextureScale);
+        var color = part.Tinted ? part.Color * mesh.Color : part.Color;
+        surfaces.Draw(part.Shape, part.Material ?? mesh.Material, color, part.Local * placement);
+    }
+
+    /// <summary>A dark disc on the ground under a soldier: cheap, and it keeps soldiers from floating. A fallen one's is long, under the body.</summary>
     private void DrawBlobShadow(MeshRenderer mesh)
     {
         var t = mesh.Transform;
-        var place = ShadowShape * Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateTranslation(t.Position);
+        var shape = ShadowShape;
+        if (soldiers.TryPose(mesh, out var pose) && pose.Fall > 0f)
+        {
+            var yaw = Matrix4x4.CreateFromQuaternion(t.Rotation);
+            shape = Matrix4x4.CreateScale(1f, 1f, 1f + (1.6f * pose.Fall)) * ShadowShape
+                * Matrix4x4.CreateTranslation(0f, 0f, pose.FallDirection * 0.85f * pose.Fall) * yaw;
+        }
+        var place = shape * Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateTranslation(t.Position);
         surfaces.Draw(PartShape.Cylinder, MaterialNames.Plain, ShadowColor, place);
     }
 
@@ -241,15 +279,19 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawParticles(ParticleSystem system, Camera3D view)
+    /// <summary>Draws every <paramref name="stride"/>-th particle, larger by the same share of area, so a thinned effect keeps its body.</summary>
+    private void DrawParticles(ParticleSystem system, Camera3D view, int stride)
     {
         var glowing = system.Kind is ParticleKinds.Muzzle or ParticleKinds.Fire or ParticleKinds.Explosion;
         Raylib.BeginBlendMode(glowing ? BlendMode.Additive : BlendMode.Alpha);
         var sprite = surfaces.ParticleSprite;
         var source = new Rectangle(0, 0, sprite.Width, sprite.Height);
-        foreach (ref readonly var p in system.Particles)
+        var particlesNow = system.Particles;
+        var grow = MathF.Sqrt(stride);
+        for (var i = 0; i < particlesNow.Length; i += stride)
         {
-            var size = system.SizeOf(p);
+            ref readonly var p = ref particlesNow[i];
+            var size = system.SizeOf(p) * grow;
             Raylib.DrawBillboardPro(view, sprite, source, SpaceConversion.ToGl(p.Position), view.Up, new Vector2(size, size),
                 new Vector2(size * 0.5f, size * 0.5f), p.Spin, SurfaceLibrary.ToColor(system.ColorOf(p)));
         }

@@ -4,7 +4,8 @@ namespace Strikeline.Desktop.Scripting;
 
 /// <summary>
 /// One parsed line of scripted input, due at <see cref="Time"/> seconds into the run.
-/// <see cref="Held"/> is null for a pointer "move", which keeps the pointer as held as it was.
+/// <see cref="Held"/> is null for a pointer "move", which keeps the pointer as held as it was;
+/// <see cref="Text"/> is what a "type" line types.
 /// </summary>
 internal readonly record struct ScriptLine(
     double Time,
@@ -14,4 +15,5 @@ internal readonly record struct ScriptLine(
     bool? Held = null,
     Vector2 Position = default,
     int ExitCode = 0,
+    string Text = "",
     int LineNumber = 0);

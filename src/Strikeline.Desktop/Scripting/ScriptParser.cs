@@ -81,6 +81,12 @@ internal static class ScriptParser
             case "press":
                 Expect(1, "a widget name: press PlayBtn");
                 return new ScriptLine(time, ScriptVerb.Press, words[2], LineNumber: number);
+            case "slider":
+                Expect(2, "a widget name and a value: slider SoundSlider 0.5");
+                return new ScriptLine(time, ScriptVerb.Slider, words[2], Number(3), LineNumber: number);
+            case "type":
+                Expect(2, "a widget name and the text: type NameField \"Ace 7\"");
+                return new ScriptLine(time, ScriptVerb.Type, words[2], Text: words[3], LineNumber: number);
             case "pointer":
                 Expect(3, "x, y and down, up or move: pointer 640 360 down");
                 return new ScriptLine(time, ScriptVerb.Pointer, Held: UpDown(4, true), Position: new Vector2(Number(2), Number(3)), LineNumber: number);
@@ -99,7 +105,7 @@ internal static class ScriptParser
                 }
                 return new ScriptLine(time, ScriptVerb.Quit, ExitCode: code, LineNumber: number);
             default:
-                throw new FormatException($"{Where()}: unknown verb '{verb}' (axis, button, press, pointer, back, quit)");
+                throw new FormatException($"{Where()}: unknown verb '{verb}' (axis, button, press, slider, type, pointer, back, quit)");
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikeline.Desktop.Input;
 using Strikeline.Desktop.Platform;
 using Strikeline.Engine.Diagnostics;
+using Strikeline.Engine.UI;
 
 namespace Strikeline.Desktop.Scripting;
 
@@ -14,6 +15,7 @@ internal sealed class ScriptPlayer
     private readonly IReadOnlyList<ScriptLine> lines;
     private readonly DebugLog log;
     private readonly ExitStatus exit;
+    private readonly UiSystem ui;
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> buttons = new(StringComparer.Ordinal);
     private int next;
@@ -21,18 +23,14 @@ internal sealed class ScriptPlayer
     private Vector2 pointer;
     private bool pointerHeld;
 
-    public ScriptPlayer(IReadOnlyList<ScriptLine> lines, DebugLog log, ExitStatus exit)
+    /// <summary>Widget lines act on <paramref name="ui"/> at its current window size, through its own hit-testing.</summary>
+    public ScriptPlayer(IReadOnlyList<ScriptLine> lines, DebugLog log, ExitStatus exit, UiSystem ui)
     {
         this.lines = lines;
         this.log = log;
         this.exit = exit;
+        this.ui = ui;
     }
-
-    /// <summary>
-    /// Presses a widget by name and says whether one was found. Unset until the user-interface
-    /// model is wired to the host; a "press" line then only logs.
-    /// </summary>
-    public Func<string, bool>? PressWidget { get; set; }
 
     public bool Finished => next >= lines.Count;
 
@@ -73,13 +71,21 @@ internal sealed class ScriptPlayer
                 buttons[line.Name] = line.Held == true;
                 break;
             case ScriptVerb.Press:
-                if (PressWidget is not { } press)
+                if (!ui.Press(line.Name))
                 {
-                    log.Write($"Script line {line.LineNumber}: press {line.Name}: no user interface is connected");
+                    log.Write($"Script line {line.LineNumber}: press {line.Name}: no such widget on screen, or it did not take the click");
                 }
-                else if (!press(line.Name))
+                break;
+            case ScriptVerb.Slider:
+                if (!ui.SetSlider(line.Name, line.Value))
                 {
-                    log.Write($"Script line {line.LineNumber}: press {line.Name}: no such widget on screen");
+                    log.Write($"Script line {line.LineNumber}: slider {line.Name}: no such slider on screen, or it did not take the press");
+                }
+                break;
+            case ScriptVerb.Type:
+                if (!ui.TypeInto(line.Name, line.Text))
+                {
+                    log.Write($"Script line {line.LineNumber}: type {line.Name}: no such input field on screen, or it did not take the focus");
                 }
                 break;
             case ScriptVerb.Pointer:

@@ -12,6 +12,12 @@ internal enum ScriptVerb
     /// <summary>Presses a user-interface widget by name.</summary>
     Press,
 
+    /// <summary>Sets a slider by name, as a press on its track where the value lies.</summary>
+    Slider,
+
+    /// <summary>Clicks an input field by name and types text into it.</summary>
+    Type,
+
     /// <summary>Moves the pointer (finger 0) and sets whether it is down.</summary>
     Pointer,
 

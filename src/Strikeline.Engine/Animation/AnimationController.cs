@@ -100,9 +100,23 @@ public sealed class AnimationController : Behaviour
 
     public float GetFloat(string name) => parameters.TryGetValue(name, out var p) ? p.Value : 0f;
 
-    public void SetTrigger(string name) => Declare(name, AnimationParameterType.Trigger).Value = 1f;
+    public void SetTrigger(string name)
+    {
+        var p = Declare(name, AnimationParameterType.Trigger);
+        p.Value = 1f;
+        p.TriggeredAt = Time.Time;
+    }
 
     public void ResetTrigger(string name) => Declare(name, AnimationParameterType.Trigger).Value = 0f;
+
+    /// <summary>
+    /// Scaled seconds since the trigger was last set, infinite if never. Triggers are dropped
+    /// within their frame, so this is how a pose that outlasts the frame (a gun's kick) sees one.
+    /// </summary>
+    public float TimeSinceTrigger(string name) =>
+        parameters.TryGetValue(name, out var p) && p.Type == AnimationParameterType.Trigger
+            ? (float)(Time.Time - p.TriggeredAt)
+            : float.PositiveInfinity;
 
     public bool IsTriggerSet(string name) => parameters.TryGetValue(name, out var p) && p.Type == AnimationParameterType.Trigger && p.IsSet;
 

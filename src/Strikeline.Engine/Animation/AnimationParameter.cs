@@ -12,5 +12,8 @@ internal sealed class AnimationParameter(string name, AnimationParameterType typ
     /// <summary>Rate of change carried between damped sets.</summary>
     public float Velocity { get; set; }
 
+    /// <summary>Scaled clock time of the last <see cref="AnimationController.SetTrigger"/>.</summary>
+    public double TriggeredAt { get; set; } = double.NegativeInfinity;
+
     public bool IsSet => Value != 0f;
 }

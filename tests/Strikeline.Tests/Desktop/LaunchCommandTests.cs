@@ -37,6 +37,8 @@ public sealed class LaunchCommandTests
         Assert.Empty(options.Screenshots);
         Assert.Null(options.InputFile);
         Assert.False(options.FixedStep);
+        Assert.Null(options.StatsFile);
+        Assert.Null(options.Quality);
         Assert.Equal("/home/ada/.local/share/strikeline/strikeline.log", options.LogPath);
         Assert.Equal("/home/ada/.local/share/strikeline/strikeline.db", options.StorePath);
     }
@@ -47,7 +49,7 @@ public sealed class LaunchCommandTests
         var options = Read(
             "--width", "800", "--height", "600", "--fullscreen", "--data-dir", "/tmp/sl", "--memory-mb", "3072",
             "--scene", "tdm", "--level", "4", "--frames", "90", "--seconds", "2.5", "--input", "moves.txt",
-            "--log", "/tmp/run.log", "--fixed-step", "--screenshot", "a.png@1");
+            "--log", "/tmp/run.log", "--fixed-step", "--screenshot", "a.png@1", "--stats", "/tmp/stats.txt", "--quality", "0");
 
         Assert.Equal(800, options.Width);
         Assert.Equal(600, options.Height);
@@ -63,6 +65,8 @@ public sealed class LaunchCommandTests
         Assert.Equal("/tmp/sl/strikeline.db", options.StorePath);
         Assert.True(options.FixedStep);
         Assert.Equal([new ScreenshotRequest("a.png", 1)], options.Screenshots);
+        Assert.Equal("/tmp/stats.txt", options.StatsFile);
+        Assert.Equal(0, options.Quality);
     }
 
     [Fact]
@@ -97,6 +101,8 @@ public sealed class LaunchCommandTests
     [InlineData("--seconds", "0")]
     [InlineData("--seconds", "-1")]
     [InlineData("--level", "-1")]
+    [InlineData("--quality", "3")]
+    [InlineData("--quality", "-1")]
     [InlineData("--width", "wide")]
     [InlineData("--frames", "1.5")]
     [InlineData("--scene", "")]

@@ -14,6 +14,9 @@ public sealed class ScriptParserTests
         Assert.Equal(new ScriptLine(1.2, ScriptVerb.Button, "Fire1", Held: true, LineNumber: 1), One("1.2 button Fire1 down"));
         Assert.Equal(new ScriptLine(1.5, ScriptVerb.Button, "Fire1", Held: false, LineNumber: 1), One("1.5 button Fire1 up"));
         Assert.Equal(new ScriptLine(2, ScriptVerb.Press, "PlayBtn", LineNumber: 1), One("2.0 press PlayBtn"));
+        Assert.Equal(new ScriptLine(2.5, ScriptVerb.Slider, "Volume", 0.25f, LineNumber: 1), One("2.5 slider Volume 0.25"));
+        Assert.Equal(new ScriptLine(2.6, ScriptVerb.Type, "NameField", Text: "Ace 7", LineNumber: 1), One("2.6 type NameField \"Ace 7\""));
+        Assert.Equal(new ScriptLine(2.7, ScriptVerb.Type, "NameField", Text: "", LineNumber: 1), One("2.7 type NameField \"\""));
         Assert.Equal(new ScriptLine(3, ScriptVerb.Pointer, Held: true, Position: new Vector2(640, 360), LineNumber: 1), One("3.0 pointer 640 360 down"));
         Assert.Equal(new ScriptLine(3.1, ScriptVerb.Pointer, Held: null, Position: new Vector2(700.5f, 360), LineNumber: 1), One("3.1 pointer 700.5 360 move"));
         Assert.Equal(new ScriptLine(4, ScriptVerb.Back, LineNumber: 1), One("4 back"));
@@ -54,6 +57,10 @@ public sealed class ScriptParserTests
     [InlineData("1 button Fire1 pressed", "expected down or up")]
     [InlineData("1 button Fire1 move", "expected down or up")]
     [InlineData("1 press", "'press' takes a widget name")]
+    [InlineData("1 slider Volume", "'slider' takes a widget name and a value")]
+    [InlineData("1 slider Volume loud", "'loud' is not a number")]
+    [InlineData("1 type NameField", "'type' takes a widget name and the text")]
+    [InlineData("1 type NameField Ace 7", "'type' takes")]
     [InlineData("1 pointer 10 down", "'pointer' takes")]
     [InlineData("1 pointer 10 20 tap", "expected down, up or move")]
     [InlineData("1 back now", "'back' takes nothing")]

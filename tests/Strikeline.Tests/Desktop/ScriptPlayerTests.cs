@@ -4,6 +4,7 @@ using Strikeline.Desktop.Platform;
 using Strikeline.Desktop.Scripting;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Input;
+using Strikeline.Engine.UI;
 using Strikeline.Tests.Harness;
 
 namespace Strikeline.Tests.Desktop;
@@ -22,7 +23,7 @@ public sealed class ScriptPlayerTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private ScriptPlayer Player(string script) => new(ScriptParser.Parse(script, "test"), game.Log, exit);
+    private ScriptPlayer Player(string script) => new(ScriptParser.Parse(script, "test"), game.Log, exit, game.Runtime.Ui);
 
     /// <summary>One host frame: devices idle, the script applied, then the runtime ticks.</summary>
     private void Frame(ScriptPlayer player, Action<InputFrame>? devices = null)
@@ -133,32 +134,54 @@ public sealed class ScriptPlayerTests : IDisposable
     }
 
     [Fact]
-    public void Press_goes_to_the_widget_hook_and_is_logged_when_nothing_answers()
+    public void Press_clicks_the_named_widget_and_a_miss_is_logged()
     {
-        var player = Player("0 press PlayBtn\n0.02 press Nowhere");
-        var pressed = new List<string>();
-        player.PressWidget = name =>
-        {
-            pressed.Add(name);
-            return name == "PlayBtn";
-        };
+        var ui = new UiBuilder(game.Runtime);
+        var canvas = ui.Canvas("HUD");
+        var clicks = 0;
+        ui.Button(canvas.Owner, "PauseBtn", Anchor.TopRight, new Vector2(-20f, -20f), new Vector2(80f, 80f), "II").OnClick.AddListener(() => clicks++);
+        var player = Player("0 press PauseBtn\n0.02 press Nowhere");
 
         Frame(player);
         Frame(player);
 
-        Assert.Equal(["PlayBtn", "Nowhere"], pressed);
+        Assert.Equal(1, clicks);
         Assert.True(game.Log.Contains("press Nowhere: no such widget"));
-        Assert.False(game.Log.Contains("press PlayBtn"));
+        Assert.False(game.Log.Contains("press PauseBtn"));
     }
 
     [Fact]
-    public void Press_without_a_user_interface_is_logged()
+    public void Press_on_a_covered_button_does_not_click_it()
     {
+        var ui = new UiBuilder(game.Runtime);
+        var canvas = ui.Canvas("Menu");
+        var clicks = 0;
+        ui.Button(canvas.Owner, "PlayBtn", Anchor.Center, Vector2.Zero, new Vector2(200f, 80f), "PLAY").OnClick.AddListener(() => clicks++);
+        ui.Screen(canvas.Owner, "Blocker", new UiColor(0, 0, 0, 128));
         var player = Player("0 press PlayBtn");
 
         Frame(player);
 
-        Assert.True(game.Log.Contains("press PlayBtn: no user interface"));
+        Assert.Equal(0, clicks);
+        Assert.True(game.Log.Contains("press PlayBtn: no such widget on screen, or it did not take the click"));
+    }
+
+    [Fact]
+    public void Slider_and_type_set_the_named_widgets()
+    {
+        var ui = new UiBuilder(game.Runtime);
+        var canvas = ui.Canvas("Settings");
+        var volume = ui.Slider(canvas.Owner, "Volume", Anchor.Center, new Vector2(0f, 100f), new Vector2(400f, 40f), 0f, 1f, 1f);
+        var name = ui.InputField(canvas.Owner, "NameField", Anchor.Center, new Vector2(0f, -100f), new Vector2(400f, 60f), "Your name", 12);
+        var player = Player("0 slider Volume 0.25\n0 type NameField \"Ace 7\"\n0.02 slider Missing 1\n0.02 type Missing x");
+
+        Frame(player);
+        Frame(player);
+
+        Assert.Equal(0.25f, volume.Value, 2);
+        Assert.Equal("Ace 7", name.Text);
+        Assert.True(game.Log.Contains("slider Missing: no such slider"));
+        Assert.True(game.Log.Contains("type Missing: no such input field"));
     }
 
     [Fact]
