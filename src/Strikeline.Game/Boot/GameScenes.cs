@@ -1,4 +1,5 @@
 using Strikeline.Engine.Core;
+using Strikeline.Engine.UI;
 using Strikeline.Game.Play;
 using Strikeline.Game.Player;
 using Strikeline.Game.Scenes;
@@ -45,7 +46,7 @@ public static class GameScenes
         var pictures = new List<Images>(GunTable.GunCount);
         for (var gun = 0; gun < GunTable.GunCount; gun++)
         {
-            pictures.Add(new Images { sprites = ["gun" + gun] });
+            pictures.Add(new Images { sprites = [SpriteNames.Gun(gun)] });
         }
         return pictures;
     }

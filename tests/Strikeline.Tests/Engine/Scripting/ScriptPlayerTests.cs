@@ -1,19 +1,17 @@
 using System.Numerics;
-using Strikeline.Desktop.Input;
-using Strikeline.Desktop.Platform;
-using Strikeline.Desktop.Scripting;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Input;
+using Strikeline.Engine.Scripting;
 using Strikeline.Engine.UI;
 using Strikeline.Tests.Harness;
 
-namespace Strikeline.Tests.Desktop;
+namespace Strikeline.Tests.Engine.Scripting;
 
 /// <summary>Scripted input played through the same frame path as the devices, into a real runtime.</summary>
 public sealed class ScriptPlayerTests : IDisposable
 {
     private readonly TestGame game = new();
-    private readonly ExitStatus exit = new();
+    private readonly List<(int Code, string Reason)> exits = [];
     private readonly InputFrame frame = new();
     private readonly TouchTracker touches = new();
     private readonly Probe probe;
@@ -23,7 +21,7 @@ public sealed class ScriptPlayerTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private ScriptPlayer Player(string script) => new(ScriptParser.Parse(script, "test"), game.Log, exit, game.Runtime.Ui);
+    private ScriptPlayer Player(string script) => new(ScriptParser.Parse(script, "test"), game.Runtime, (code, reason) => exits.Add((code, reason)));
 
     /// <summary>One host frame: devices idle, the script applied, then the runtime ticks.</summary>
     private void Frame(ScriptPlayer player, Action<InputFrame>? devices = null)
@@ -189,7 +187,7 @@ public sealed class ScriptPlayerTests : IDisposable
     {
         var player = Player("0.05 quit 7");
         Frame(player);
-        Assert.False(exit.Requested);
+        Assert.Empty(exits);
         Assert.False(player.Finished);
 
         for (var i = 0; i < 3; i++)
@@ -197,8 +195,48 @@ public sealed class ScriptPlayerTests : IDisposable
             Frame(player);
         }
 
-        Assert.True(exit.Requested);
-        Assert.Equal(7, exit.Code);
+        Assert.Equal(7, Assert.Single(exits).Code);
         Assert.True(player.Finished);
+    }
+
+    [Fact]
+    public void A_switch_line_sets_the_game_switch_when_it_falls_due()
+    {
+        var states = new List<bool>();
+        var words = new ScriptVocabulary().AddSwitch("autoplay", states.Add);
+        var player = new ScriptPlayer(ScriptParser.Parse("0.03 autoplay on\n0.07 autoplay off", "test", words), game.Runtime, (code, reason) => exits.Add((code, reason)), words);
+
+        Frame(player);
+        Assert.Empty(states);
+        for (var i = 0; i < 4; i++)
+        {
+            Frame(player);
+        }
+
+        Assert.Equal([true, false], states);
+    }
+
+    [Fact]
+    public void An_expected_state_ends_the_run_well_once_it_holds_and_until_then_is_awaited()
+    {
+        var reached = false;
+        var words = new ScriptVocabulary().AddExpectation("complete", _ => reached, "Mission complete");
+        var player = new ScriptPlayer(ScriptParser.Parse("0.02 expect complete", "test", words), game.Runtime, (code, reason) => exits.Add((code, reason)), words);
+
+        Assert.Null(player.Awaiting);
+        for (var i = 0; i < 5; i++)
+        {
+            Frame(player);
+        }
+        Assert.Equal("complete", player.Awaiting);
+        Assert.Empty(exits);
+
+        reached = true;
+        Frame(player);
+        Frame(player);
+
+        Assert.Equal((0, "Mission complete"), Assert.Single(exits));
+        Assert.Null(player.Awaiting);
+        Assert.True(game.Log.Contains("Mission complete"));
     }
 }
