@@ -37,10 +37,17 @@ public sealed class NavGrid
     /// <summary>A grid covering the box from <paramref name="min"/> to <paramref name="max"/> (X and Z), floor at min.Y.</summary>
     public static NavGrid Covering(Vector3 min, Vector3 max, float cellSize)
     {
-        var width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
-        var depth = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cellSize));
+        var (width, depth) = CellsCovering(min, max, cellSize);
         return new NavGrid(min, width, depth, cellSize);
     }
+
+    /// <summary>Whether this grid is the one <see cref="Covering"/> would make for the same box and cell size.</summary>
+    public bool Covers(Vector3 min, Vector3 max, float cellSize) =>
+        Origin == min && CellSize == cellSize && CellsCovering(min, max, cellSize) == (Width, Depth);
+
+    private static (int Width, int Depth) CellsCovering(Vector3 min, Vector3 max, float cellSize) => (
+        Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize)),
+        Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cellSize)));
 
     public bool InBounds(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
 

@@ -67,11 +67,13 @@ public sealed class NavSurface : Behaviour
     /// <summary>
     /// Builds a grid from the static, solid colliders of the active scene as they stand now,
     /// without putting it in use. Floor is where a collider's top lies at floor height (less the
-    /// walkers' radius at its edges, so nobody walks off a ledge or into a pit); what stands on it blocks.
+    /// walkers' radius at its edges, so nobody walks off a ledge or into a pit); what stands on it
+    /// blocks. A grid given in <paramref name="reuse"/> that covers the same cells is filled
+    /// afresh instead of making a new one, so baking again allocates nothing.
     /// </summary>
-    public NavGrid BuildGrid()
+    public NavGrid BuildGrid(NavGrid? reuse = null)
     {
-        var grid = NavGrid.Covering(Min, Max, CellSize);
+        var grid = reuse is not null && reuse.Covers(Min, Max, CellSize) ? reuse : NavGrid.Covering(Min, Max, CellSize);
         grid.SetAll(walkable: false);
         var floor = Min.Y;
         colliders.Clear();

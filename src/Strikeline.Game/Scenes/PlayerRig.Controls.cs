@@ -38,8 +38,9 @@ public sealed partial class PlayerRig
         HoldButton(ui, canvas, "FireBtn", Anchor.BottomRight, new(-40f, 60f), new(150f, 150f), "FIRE", ControlNames.Fire1);
         HoldButton(ui, canvas, "AimBtn", Anchor.BottomRight, new(-210f, 40f), new(100f, 100f), "AIM", ControlNames.Aim);
         HoldButton(ui, canvas, "JumpBtn", Anchor.BottomRight, new(-40f, 230f), new(100f, 100f), "JUMP", ControlNames.Jump);
-        HoldButton(ui, canvas, "CrouchBtn", Anchor.BottomRight, new(-160f, 200f), new(100f, 100f), "DUCK", ControlNames.Crouch);
-        HoldButton(ui, canvas, "GrenadeBtn", Anchor.Right, new(-36f, -80f), new(90f, 90f), "GREN", ControlNames.ThrowGrenade);
+        HoldButton(ui, canvas, "CrouchBtn", Anchor.BottomRight, new(-160f, 215f), new(100f, 100f), "DUCK", ControlNames.Crouch);
+        // Between the zoom button above and the crouch button below, clear of the jump button.
+        HoldButton(ui, canvas, "GrenadeBtn", Anchor.BottomRight, new(-170f, 320f), new(90f, 90f), "GREN", ControlNames.ThrowGrenade);
         HoldButton(ui, canvas, "MeleeBtn", Anchor.BottomRight, new(-330f, 40f), new(90f, 90f), "HIT", ControlNames.Melee);
 
         var run = TapButton(ui, canvas, "RunBtn", Anchor.BottomLeft, new(330f, 60f), new(110f, 80f), "RUN", Controls.Run);

@@ -108,6 +108,38 @@ public sealed class StoryPlaySceneTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(1920f, 1080f)]
+    [InlineData(1024f, 768f)]
+    public void No_two_controls_of_play_overlap_and_none_runs_off_screen(float width, float height)
+    {
+        Open(mission: 1);
+        runtime.Ui.WindowSize = new Vector2(width, height);
+        Play(1f);
+
+        var controls = new List<(string Name, UiRect Rect)>();
+        foreach (var e in runtime.Ui.BuildDrawList())
+        {
+            if (e.Widget is Control && !e.Rect.Intersect(e.Clip).IsEmpty)
+            {
+                controls.Add((e.Widget.Owner.Name, e.Rect));
+            }
+        }
+        Assert.Contains(controls, c => c.Name == "GrenadeBtn");
+        foreach (var (name, rect) in controls)
+        {
+            Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.XMax <= width + 0.01f && rect.YMax <= height + 0.01f, $"{name} runs off the screen: {rect}");
+        }
+        for (var i = 0; i < controls.Count; i++)
+        {
+            for (var j = i + 1; j < controls.Count; j++)
+            {
+                Assert.True(controls[i].Rect.Intersect(controls[j].Rect).IsEmpty, $"{controls[i].Name} overlaps {controls[j].Name}");
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(SceneNames.GamePlay, true)]
     [InlineData(SceneNames.Tdm, true)]
     [InlineData(SceneNames.MainMenu, false)]

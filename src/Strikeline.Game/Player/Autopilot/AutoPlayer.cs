@@ -267,18 +267,19 @@ public sealed class AutoPlayer : Behaviour
         return ladder.Transform.Forward;
     }
 
-    /// <summary>Stands on the deck until the lift has arrived, then walks off at the top.</summary>
+    /// <summary>Stands on the deck, looking out over the yard rather than at the wall it rides up, until the lift has arrived.</summary>
     private Vector3 Ride(Vector3 feet, double now)
     {
         var lift = way?.Lift;
         controls.Stand();
+        var outward = hasObjective ? AutoControls.Flat(feet - objectivePoint) : Vector3.Zero;
         var waited = now - stageSince;
         if (lift is null || lift.Height >= 0.999f || waited > 30.0 || (waited > 3.0 && lift.Height <= 0f) || feet.Y < lift.Transform.Position.Y - 0.5f)
         {
             stage = Stage.Walking;
             way = null;
         }
-        return Vector3.Zero;
+        return outward;
     }
 
     /// <summary>Turns the view to the enemy in sight (else along <paramref name="facing"/>) and fires when the aim is on him.</summary>
@@ -311,16 +312,14 @@ public sealed class AutoPlayer : Behaviour
     /// </summary>
     private void Turn(Vector3 direction)
     {
-        if (look is null)
-        {
-            return;
-        }
-        var perUnit = look.startSensitivity * look.sensitivity * LookControl.TurnScale * 10f * Time.TimeScale;
+        var perUnit = look is null ? 0f : look.startSensitivity * look.sensitivity * LookControl.TurnScale * 10f * Time.TimeScale;
         if (perUnit <= 1e-6f)
         {
+            // No look control, or a sensitivity of nothing: the view cannot be turned.
+            controls.Look(0f, 0f);
             return;
         }
-        var aimed = AimedForward(look);
+        var aimed = AimedForward(look!);
         var yaw = Wrap(Degrees(MathF.Atan2(direction.X, direction.Z)) - Degrees(MathF.Atan2(aimed.X, aimed.Z)));
         var pitch = Degrees(MathF.Asin(Math.Clamp(direction.Y, -1f, 1f))) - Degrees(MathF.Asin(Math.Clamp(aimed.Y, -1f, 1f)));
         controls.Look(Math.Clamp(yaw, -MaxTurn, MaxTurn) / perUnit, Math.Clamp(pitch, -MaxTurn, MaxTurn) / perUnit);

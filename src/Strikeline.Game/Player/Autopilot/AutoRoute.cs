@@ -26,12 +26,21 @@ internal sealed class AutoRoute
     /// <summary>The floor height of the grid; 0 when the level has none.</summary>
     public float Floor => finder?.Grid.Origin.Y ?? 0f;
 
-    /// <summary>Bakes the grid again from the level as it stands now.</summary>
+    /// <summary>Bakes the grid again from the level as it stands now, into the grid it has when the level's area is the same.</summary>
     public void Rebake(Runtime runtime)
     {
         surface = runtime.FindBehaviour<NavSurface>();
-        finder = surface is null ? null : new NavPathfinder(surface.BuildGrid());
         onPath = false;
+        if (surface is null)
+        {
+            finder = null;
+            return;
+        }
+        var grid = surface.BuildGrid(finder?.Grid);
+        if (finder?.Grid != grid)
+        {
+            finder = new NavPathfinder(grid);
+        }
     }
 
     /// <summary>Plans from <paramref name="from"/> to <paramref name="goal"/>; false (heading straight there) when the grid has no way.</summary>

@@ -240,17 +240,18 @@ public static partial class Mission0
     }
 
     /// <summary>
-    /// Smoke over the burnt-out gate post and the barracks, a fire in an oil drum by the road and
-    /// dust blowing out of the quarry. Decoration only: low-memory devices switch the lot off.
+    /// Smoke over the burnt-out gate post and a wreck west of the road, a fire in an oil drum by
+    /// the road and dust blowing out of the quarry: all away from where the fighting is watched
+    /// up close. Decoration only: low-memory devices switch the lot off.
     /// </summary>
     private static SceneObject Decor(Runtime runtime, SceneObject particles)
     {
         var decor = runtime.CreateObject("Mission 0 particles", particles);
         decor.SetActive(false);
-        Emitter(runtime, decor, "gate smoke", ParticleKinds.Smoke, new Vector3(-4f, 3.6f, 50f));
-        Emitter(runtime, decor, "barracks smoke", ParticleKinds.Smoke, new Vector3(-17f, 3.8f, 75f));
+        Smoke(Emitter(runtime, decor, "gate smoke", ParticleKinds.Smoke, new Vector3(-4f, 3.6f, 50f)));
+        Smoke(Emitter(runtime, decor, "wreck smoke", ParticleKinds.Smoke, new Vector3(-32f, 0.5f, 18f)));
         Emitter(runtime, decor, "drum fire", ParticleKinds.Fire, new Vector3(-5f, 1f, 30f));
-        Emitter(runtime, decor, "drum smoke", ParticleKinds.Smoke, new Vector3(-5f, 1.6f, 30f));
+        Smoke(Emitter(runtime, decor, "drum smoke", ParticleKinds.Smoke, new Vector3(-5f, 1.6f, 30f)));
         var dust = Emitter(runtime, decor, "quarry dust", ParticleKinds.Dust, new Vector3(41f, 0.5f, 25f));
         dust.Rate = 6f;
         dust.Lifetime = 4f;
@@ -267,6 +268,14 @@ public static partial class Mission0
         fx.UsePreset(kind);
         fx.Loop = true;
         return fx;
+    }
+
+    /// <summary>Smoke that has drifted a while: paler and thinner than a fresh blast's, so a column reads as smoke at a distance.</summary>
+    private static void Smoke(ParticleSystem fx)
+    {
+        fx.StartColor = Rgba.FromBytes(110, 108, 104, 120);
+        fx.EndColor = Rgba.FromBytes(170, 168, 164, 0);
+        fx.Rate = 8f;
     }
 
     private static Transform? FirstChild(SceneObject? root) =>

@@ -133,4 +133,29 @@ public sealed class NavSurfaceTests
 
         Assert.True(walker.Transform.Position.Y < -0.2f);
     }
+
+    [Fact]
+    public void A_grid_built_again_into_the_old_one_shows_the_level_as_it_is_now_without_touching_the_one_in_use()
+    {
+        using var game = new TestGame();
+        Box(game, new Vector3(5f, -0.25f, 5f), new Vector3(10f, 0.5f, 10f));
+        var rubble = Box(game, new Vector3(5f, 1f, 5f), new Vector3(2f, 2f, 2f));
+        var surface = game.Create("level").AddBehaviour<NavSurface>();
+        surface.Min = Vector3.Zero;
+        surface.Max = new Vector3(10f, 0f, 10f);
+        var inUse = surface.Bake();
+        var own = surface.BuildGrid();
+        Assert.NotSame(inUse, own);
+
+        rubble.Owner.SetActive(false);
+        var again = surface.BuildGrid(own);
+
+        Assert.Same(own, again);
+        Assert.True(again.IsWalkable(new Vector3(5f, 0f, 5f)));
+        Assert.False(inUse.IsWalkable(new Vector3(5f, 0f, 5f)));
+        Assert.Same(inUse, surface.Grid);
+
+        surface.Max = new Vector3(20f, 0f, 10f);
+        Assert.NotSame(own, surface.BuildGrid(own));
+    }
 }
