@@ -58,12 +58,12 @@ public sealed partial class PlayerRig
 
     private void BuildDisplay(UiBuilder ui, SceneObject display)
     {
-        var scope = ui.Image(display, "ScopeImg", Anchor.Stretch, Vector2.Zero, Vector2.Zero, UiColor.White, "scope");
+        var scope = ui.Image(display, "ScopeImg", Anchor.Stretch, Vector2.Zero, Vector2.Zero, UiColor.White, SpriteNames.Scope);
         scope.RaycastTarget = false;
         scope.Owner.SetActive(false);
         Controls.ScopeImg = scope.Owner;
 
-        var crossHair = ui.Image(display, "CrossHair", Anchor.Center, Vector2.Zero, new(48f, 48f), UiColor.White, "crosshair");
+        var crossHair = ui.Image(display, "CrossHair", Anchor.Center, Vector2.Zero, new(48f, 48f), UiColor.White, SpriteNames.Crosshair);
         crossHair.RaycastTarget = false;
         var crossHairAnimation = crossHair.Owner.AddBehaviour<AnimationController>();
         Player.CrossHair = crossHairAnimation;
