@@ -39,7 +39,7 @@ public sealed partial class PlayerRig
         HoldButton(ui, canvas, "AimBtn", Anchor.BottomRight, new(-210f, 40f), new(100f, 100f), "AIM", ControlNames.Aim);
         HoldButton(ui, canvas, "JumpBtn", Anchor.BottomRight, new(-40f, 230f), new(100f, 100f), "JUMP", ControlNames.Jump);
         HoldButton(ui, canvas, "CrouchBtn", Anchor.BottomRight, new(-160f, 200f), new(100f, 100f), "DUCK", ControlNames.Crouch);
-        HoldButton(ui, canvas, "GrenadeBtn", Anchor.Right, new(-36f, -80f), new(90f, 90f), "GREN", ControlNames.ThrowGrenade);
+        HoldButton(ui, canvas, "GrenadeBtn", Anchor.BottomRight, new(-280f, 190f), new(90f, 90f), "GREN", ControlNames.ThrowGrenade);
         HoldButton(ui, canvas, "MeleeBtn", Anchor.BottomRight, new(-330f, 40f), new(90f, 90f), "HIT", ControlNames.Melee);
 
         var run = TapButton(ui, canvas, "RunBtn", Anchor.BottomLeft, new(330f, 60f), new(110f, 80f), "RUN", Controls.Run);
