@@ -68,7 +68,7 @@ internal static class Program
             log.Write($"There is no scene called '{firstScene}'");
             return 2;
         }
-        var script = scriptLines is null ? null : new ScriptPlayer(scriptLines, log, exit, runtime.Ui);
+        var script = scriptLines is null ? null : new ScriptPlayer(scriptLines, log, exit, runtime);
         return new DesktopHost(options, runtime, device, exit, log, script).Run(firstScene);
     }
 

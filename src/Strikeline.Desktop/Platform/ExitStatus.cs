@@ -24,4 +24,19 @@ internal sealed class ExitStatus
         Code = code;
         Reason = reason;
     }
+
+    /// <summary>
+    /// A check at the end of the run failed: it replaces an ordinary (zero) outcome, such as the
+    /// scripted quit that ended the run, but never an earlier failure.
+    /// </summary>
+    public void Fail(int code, string reason)
+    {
+        if (Requested && Code != 0)
+        {
+            return;
+        }
+        Requested = true;
+        Code = code;
+        Reason = reason;
+    }
 }

@@ -5,7 +5,8 @@ namespace Strikeline.Desktop.Scripting;
 /// <summary>
 /// One parsed line of scripted input, due at <see cref="Time"/> seconds into the run.
 /// <see cref="Held"/> is null for a pointer "move", which keeps the pointer as held as it was;
-/// <see cref="Text"/> is what a "type" line types.
+/// <see cref="Text"/> is what a "type" line types; an "expect" line names what it waits for in
+/// <see cref="Expectation"/> and its subject (a scene) in <see cref="Name"/>.
 /// </summary>
 internal readonly record struct ScriptLine(
     double Time,
@@ -16,4 +17,5 @@ internal readonly record struct ScriptLine(
     Vector2 Position = default,
     int ExitCode = 0,
     string Text = "",
-    int LineNumber = 0);
+    int LineNumber = 0,
+    ScriptExpectation Expectation = ScriptExpectation.None);

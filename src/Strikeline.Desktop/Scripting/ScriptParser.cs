@@ -104,8 +104,19 @@ internal static class ScriptParser
                     throw new FormatException($"{Where()}: '{words[2]}' is not an exit code");
                 }
                 return new ScriptLine(time, ScriptVerb.Quit, ExitCode: code, LineNumber: number);
+            case "expect":
+                if (words.Count < 3 || words[2] != "scene")
+                {
+                    throw new FormatException($"{Where()}: 'expect' takes what to wait for: expect scene GamePlay");
+                }
+                Expect(2, "a scene name: expect scene GamePlay");
+                if (words[3].Length == 0)
+                {
+                    throw new FormatException($"{Where()}: 'expect scene' needs a scene name");
+                }
+                return new ScriptLine(time, ScriptVerb.Expect, words[3], LineNumber: number, Expectation: ScriptExpectation.Scene);
             default:
-                throw new FormatException($"{Where()}: unknown verb '{verb}' (axis, button, press, slider, type, pointer, back, quit)");
+                throw new FormatException($"{Where()}: unknown verb '{verb}' (axis, button, press, slider, type, pointer, back, quit, expect)");
         }
     }
 

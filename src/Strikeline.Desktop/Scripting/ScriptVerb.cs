@@ -26,4 +26,7 @@ internal enum ScriptVerb
 
     /// <summary>Ends the run with an exit code.</summary>
     Quit,
+
+    /// <summary>Something that must come true before the run ends, or the run fails.</summary>
+    Expect,
 }

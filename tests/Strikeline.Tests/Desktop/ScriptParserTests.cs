@@ -22,6 +22,7 @@ public sealed class ScriptParserTests
         Assert.Equal(new ScriptLine(4, ScriptVerb.Back, LineNumber: 1), One("4 back"));
         Assert.Equal(new ScriptLine(5, ScriptVerb.Quit, LineNumber: 1), One("5 quit"));
         Assert.Equal(new ScriptLine(5, ScriptVerb.Quit, ExitCode: 3, LineNumber: 1), One("5 quit 3"));
+        Assert.Equal(new ScriptLine(6, ScriptVerb.Expect, "GamePlay", LineNumber: 1, Expectation: ScriptExpectation.Scene), One("6 expect scene GamePlay"));
     }
 
     [Fact]
@@ -67,6 +68,11 @@ public sealed class ScriptParserTests
     [InlineData("1 quit soon", "'soon' is not an exit code")]
     [InlineData("1 quit 1 2", "'quit' takes an optional exit code")]
     [InlineData("1 press \"Play", "a quote is not closed")]
+    [InlineData("1 expect", "'expect' takes what to wait for")]
+    [InlineData("1 expect level 3", "'expect' takes what to wait for")]
+    [InlineData("1 expect scene", "'expect' takes a scene name")]
+    [InlineData("1 expect scene GamePlay now", "'expect' takes a scene name")]
+    [InlineData("1 expect scene \"\"", "'expect scene' needs a scene name")]
     public void A_bad_line_names_the_file_and_line_and_the_problem(string line, string expected)
     {
         var error = Assert.Throws<FormatException>(() => ScriptParser.Parse($"# header\n0 back\n{line}\n", "moves.txt"));

@@ -23,7 +23,7 @@ public sealed class ScriptPlayerTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private ScriptPlayer Player(string script) => new(ScriptParser.Parse(script, "test"), game.Log, exit, game.Runtime.Ui);
+    private ScriptPlayer Player(string script) => new(ScriptParser.Parse(script, "test"), game.Log, exit, game.Runtime);
 
     /// <summary>One host frame: devices idle, the script applied, then the runtime ticks.</summary>
     private void Frame(ScriptPlayer player, Action<InputFrame>? devices = null)
@@ -200,5 +200,57 @@ public sealed class ScriptPlayerTests : IDisposable
         Assert.True(exit.Requested);
         Assert.Equal(7, exit.Code);
         Assert.True(player.Finished);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames of a script that ends with "quit 0", switching to
+    /// scene "Arena" at frame <paramref name="arenaAt"/> and back to "Lobby" at
+    /// <paramref name="lobbyAt"/> (-1: never), then finishes the run.
+    /// </summary>
+    private ScriptPlayer RunBetweenScenes(string script, int frames, int arenaAt, int lobbyAt = -1)
+    {
+        game.Runtime.Scenes.Register(new SceneDefinition("Lobby", _ => { }));
+        game.Runtime.Scenes.Register(new SceneDefinition("Arena", _ => { }));
+        game.Runtime.Scenes.LoadImmediately("Lobby");
+        var player = Player(script);
+        for (var i = 1; i <= frames; i++)
+        {
+            if (i == arenaAt)
+            {
+                game.Runtime.Scenes.LoadImmediately("Arena");
+            }
+            if (i == lobbyAt)
+            {
+                game.Runtime.Scenes.LoadImmediately("Lobby");
+            }
+            Frame(player);
+        }
+        player.Finish(now);
+        return player;
+    }
+
+    [Theory]
+    [InlineData(0, 5, -1, 30, "met at")]
+    [InlineData(0, 30, -1, 30, "met at")]
+    [InlineData(0, -1, -1, 30, "not met by the end of the run")]
+    [InlineData(0.5, 5, 10, 60, "not met by the end of the run")]
+    [InlineData(0.5, 5, -1, 20, "the run ended before its time (0.50 s)")]
+    public void An_expected_scene_must_be_active_at_or_after_the_lines_time(double at, int arenaAt, int lobbyAt, int frames, string outcome)
+    {
+        RunBetweenScenes(FormattableString.Invariant($"{at} expect scene Arena\n0 quit 0"), frames, arenaAt, lobbyAt);
+
+        var met = outcome == "met at";
+        Assert.True(exit.Requested);
+        Assert.Equal(met ? 0 : ScriptPlayer.UnmetExpectationCode, exit.Code);
+        Assert.True(game.Log.Contains("Script line 1: expect scene Arena: " + outcome));
+    }
+
+    [Fact]
+    public void An_unmet_expectation_keeps_an_earlier_failing_exit_code()
+    {
+        RunBetweenScenes("0 expect scene Arena\n0 quit 7", 5, arenaAt: -1);
+
+        Assert.Equal(7, exit.Code);
+        Assert.True(game.Log.Contains("Script line 1: expect scene Arena: not met"));
     }
 }
