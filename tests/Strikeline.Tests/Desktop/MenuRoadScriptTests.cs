@@ -23,7 +23,7 @@ public sealed class MenuRoadScriptTests
     {
         using var game = new FrontendGame();
         var exit = new ExitStatus();
-        var player = new ScriptPlayer(ScriptParser.Parse(File.ReadAllText(ScriptPath), ScriptPath), game.Log, exit, game.Runtime);
+        var player = new ScriptPlayer(ScriptParser.Parse(File.ReadAllText(ScriptPath), ScriptPath), game.Runtime.Log, exit, game.Runtime);
         var frame = new InputFrame();
         var touches = new TouchTracker();
         game.Runtime.Scenes.LoadImmediately(game.Runtime.Scenes.NameAt(SceneNames.SplashIndex));
@@ -41,8 +41,8 @@ public sealed class MenuRoadScriptTests
 
         Assert.Equal(0, exit.Code);
         Assert.True(player.Finished);
-        Assert.False(game.Log.Contains(": no such"), "A line found nothing to act on.");
-        Assert.True(game.Log.Contains("expect scene GamePlay: met at"));
+        Assert.False(game.Runtime.Log.Contains(": no such"), "A line found nothing to act on.");
+        Assert.True(game.Runtime.Log.Contains("expect scene GamePlay: met at"));
         Assert.Equal(SceneNames.GamePlay, game.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(0, MainMenu.levelNum);
         Assert.Equal("Ace 7", game.Store.GetString(SaveKeys.Name));

@@ -20,21 +20,19 @@ internal sealed class FrontendGame : IDisposable
     /// <param name="scenes">Changes to the authored scenes, such as a stand-in play scene.</param>
     public FrontendGame(int memoryMb = 4096, Func<SceneBuilders, SceneBuilders>? scenes = null)
     {
-        Log = new DebugLog();
-        Store = SaveStore.InMemory(Log);
+        var log = new DebugLog();
+        Store = SaveStore.InMemory(log);
         Device = new HeadlessDevice { MemoryMb = memoryMb };
         Runtime = GameBoot.Create(
             Store,
             Device,
             new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
-            Log,
+            log,
             scenes is null ? GameScenes.Authored() : scenes(GameScenes.Authored()),
             rethrowFaults: true);
     }
 
     public Runtime Runtime { get; }
-
-    public DebugLog Log { get; }
 
     public SaveStore Store { get; }
 
