@@ -7,9 +7,10 @@ using Strikeline.Desktop.Input;
 using Strikeline.Desktop.Launch;
 using Strikeline.Desktop.Platform;
 using Strikeline.Desktop.Rendering;
-using Strikeline.Desktop.Scripting;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Diagnostics;
+using Strikeline.Engine.Input;
+using Strikeline.Engine.Scripting;
 
 namespace Strikeline.Desktop.Host;
 
@@ -36,7 +37,7 @@ internal sealed class DesktopHost
     private readonly ExitStatus exit;
     private readonly DebugLog log;
     private readonly ScriptPlayer? script;
-    private readonly InputFrame inputFrame = new();
+    private readonly InputFrame inputFrame = new(InputBindings.AxisNames, InputBindings.ButtonNames);
     private readonly TouchTracker touches = new();
     private readonly DeviceInput deviceInput = new();
     private readonly DebugOverlay overlay = new();
@@ -156,18 +157,27 @@ internal sealed class DesktopHost
 
             if (options.Frames is { } frames && Frames >= frames)
             {
-                exit.Request(0, $"ran {frames} frames");
+                EndUnattended($"{frames} frames");
             }
             if (options.Seconds is { } seconds && RunSeconds >= seconds)
             {
-                exit.Request(0, $"ran {seconds} seconds");
+                EndUnattended($"{seconds} seconds");
             }
         }
-        script?.Finish(RunSeconds);
         ReportMissedScreenshots();
         WriteStats();
         log.Write($"Exit {exit.Code}: {exit.Reason} after {Frames} frames, {RunSeconds:0.00} s");
         return exit.Code;
+    }
+
+    /// <summary>An unattended run has used its time: a success, unless the script still waits for something it expected.</summary>
+    private void EndUnattended(string span)
+    {
+        if (script?.Awaiting is { } awaited)
+        {
+            exit.Request(ExitStatus.ExpectationUnmet, $"the script expected '{awaited}', which did not come within {span}");
+        }
+        exit.Request(0, $"ran {span}");
     }
 
     /// <summary>

@@ -8,6 +8,9 @@ namespace Strikeline.Desktop.Platform;
 /// </summary>
 internal sealed class ExitStatus
 {
+    /// <summary>A scripted run ended before the state its script expected came about.</summary>
+    public const int ExpectationUnmet = 4;
+
     public bool Requested { get; private set; }
 
     public int Code { get; private set; }
@@ -17,21 +20,6 @@ internal sealed class ExitStatus
     public void Request(int code, string reason)
     {
         if (Requested)
-        {
-            return;
-        }
-        Requested = true;
-        Code = code;
-        Reason = reason;
-    }
-
-    /// <summary>
-    /// A check at the end of the run failed: it replaces an ordinary (zero) outcome, such as the
-    /// scripted quit that ended the run, but never an earlier failure.
-    /// </summary>
-    public void Fail(int code, string reason)
-    {
-        if (Requested && Code != 0)
         {
             return;
         }
