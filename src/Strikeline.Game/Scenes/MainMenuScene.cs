@@ -44,7 +44,7 @@ public sealed partial class MainMenuScene
         menu.clip = ClickClip;
         menu.avatars = [.. AvatarSprites];
 
-        menu.LeafsParticles = DriftRow(runtime, "LeafsParticles", ParticleKinds.Dust, 7.5f, 90f, Rgba.FromBytes(196, 156, 74, 200), Rgba.FromBytes(120, 88, 40, 0), FallingLeaves);
+        menu.LeafsParticles = DriftRow(runtime, "LeafsParticles", ParticleKinds.Dust, 7.5f, 90f, Rgba.FromBytes(222, 172, 84), Rgba.FromBytes(150, 100, 40, 0), FallingLeaves);
         menu.Particles = [DriftRow(runtime, "Embers", ParticleKinds.Dust, -7.5f, -90f, Rgba.FromBytes(255, 176, 80), Rgba.FromBytes(230, 96, 30, 0), RisingSparks)];
 
         canvas = ui.Canvas("MenuCanvas").Owner;
@@ -71,8 +71,8 @@ public sealed partial class MainMenuScene
         leaves.Lifetime = 9f;
         leaves.Speed = 0.5f;
         leaves.Spread = 50f;
-        leaves.StartSize = 0.12f;
-        leaves.EndSize = 0.1f;
+        leaves.StartSize = 0.2f;
+        leaves.EndSize = 0.16f;
         leaves.Gravity = 0.15f;
         leaves.Drag = 0.3f;
     }
