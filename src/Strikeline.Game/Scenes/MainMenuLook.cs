@@ -13,7 +13,6 @@ internal static class MainMenuLook
 {
     public static readonly UiColor Backdrop = new(14, 19, 27);
     public static readonly UiColor Card = new(27, 36, 50);
-    public static readonly UiColor CardEdge = new(58, 74, 98);
     public static readonly UiColor HeaderBar = new(10, 14, 20, 235);
     public static readonly UiColor Dim = new(0, 0, 0, 180);
     public static readonly UiColor Accent = new(242, 142, 38);
@@ -47,12 +46,12 @@ internal static class MainMenuLook
     }
 
     /// <summary>
-    /// A row of looping decorative emitters across the whole view at height <paramref name="y"/>
+    /// A row of looping decorative dust emitters across the whole view at height <paramref name="y"/>
     /// (the view spans about ±7 up and down, and ±12 across a 16:9 window, at this depth), so the
     /// decoration drifts over the screen instead of rising from one point. <paramref name="pitch"/>
     /// -90 throws upwards, 90 downwards; <paramref name="tune"/> sets each emitter's flow.
     /// </summary>
-    public static SceneObject DriftRow(Runtime runtime, string name, string kind, float y, float pitch, Rgba start, Rgba end, Action<ParticleSystem> tune)
+    public static SceneObject DriftRow(Runtime runtime, string name, float y, float pitch, Rgba start, Rgba end, Action<ParticleSystem> tune)
     {
         var row = runtime.CreateObject(name);
         for (var i = 0; i < RowEmitters; i++)
@@ -61,7 +60,7 @@ internal static class MainMenuLook
             o.Transform.LocalPosition = new Vector3(-RowHalfWidth + (i * 2f * RowHalfWidth / (RowEmitters - 1)), y, DecorDepth);
             o.Transform.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
             var system = o.AddBehaviour<ParticleSystem>();
-            system.UsePreset(kind);
+            system.UsePreset(ParticleKinds.Dust);
             system.Loop = true;
             system.StartColor = start;
             system.EndColor = end;

@@ -44,8 +44,8 @@ public sealed partial class MainMenuScene
         menu.clip = ClickClip;
         menu.avatars = [.. AvatarSprites];
 
-        menu.LeafsParticles = DriftRow(runtime, "LeafsParticles", ParticleKinds.Dust, 7.5f, 90f, Rgba.FromBytes(222, 172, 84), Rgba.FromBytes(150, 100, 40, 0), FallingLeaves);
-        menu.Particles = [DriftRow(runtime, "Embers", ParticleKinds.Dust, -7.5f, -90f, Rgba.FromBytes(255, 176, 80), Rgba.FromBytes(230, 96, 30, 0), RisingSparks)];
+        menu.LeafsParticles = DriftRow(runtime, "LeafsParticles", 7.5f, 90f, Rgba.FromBytes(222, 172, 84), Rgba.FromBytes(150, 100, 40, 0), FallingLeaves);
+        menu.Particles = [DriftRow(runtime, "Embers", -7.5f, -90f, Rgba.FromBytes(255, 176, 80), Rgba.FromBytes(230, 96, 30, 0), RisingSparks)];
 
         canvas = ui.Canvas("MenuCanvas").Owner;
     }

@@ -19,7 +19,7 @@ public static class SplashScene
     {
         var ui = new UiBuilder(runtime);
         WorldCamera(runtime);
-        var sparks = DriftRow(runtime, "Particles", ParticleKinds.Dust, -7.5f, -90f, Rgba.FromBytes(255, 176, 80), Rgba.FromBytes(230, 96, 30, 0), RisingSparks);
+        var sparks = DriftRow(runtime, "Particles", -7.5f, -90f, Rgba.FromBytes(255, 176, 80), Rgba.FromBytes(230, 96, 30, 0), RisingSparks);
 
         var canvas = ui.Canvas("SplashCanvas").Owner;
         Caption(ui, canvas, "Logo", Anchor.Top, new Vector2(0f, -70f), new Vector2(1000f, 110f), "STRIKELINE", 96f, Accent);
