@@ -2,10 +2,10 @@ using Strikeline.Desktop.Demo;
 using Strikeline.Desktop.Host;
 using Strikeline.Desktop.Launch;
 using Strikeline.Desktop.Platform;
-using Strikeline.Desktop.Scripting;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Device;
 using Strikeline.Engine.Diagnostics;
+using Strikeline.Engine.Scripting;
 using Strikeline.Engine.Storage;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
@@ -40,7 +40,7 @@ internal static class Program
         {
             try
             {
-                scriptLines = ScriptParser.Parse(File.ReadAllText(inputFile), inputFile);
+                scriptLines = ScriptParser.Parse(File.ReadAllText(inputFile), inputFile, GameScript.Vocabulary());
             }
             catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
             {
@@ -68,7 +68,8 @@ internal static class Program
             log.Write($"There is no scene called '{firstScene}'");
             return 2;
         }
-        var script = scriptLines is null ? null : new ScriptPlayer(scriptLines, log, exit, runtime.Ui);
+        GameBoot.PrepareStart(runtime, firstScene);
+        var script = scriptLines is null ? null : new ScriptPlayer(scriptLines, runtime, exit.Request, GameScript.Vocabulary());
         return new DesktopHost(options, runtime, device, exit, log, script).Run(firstScene);
     }
 

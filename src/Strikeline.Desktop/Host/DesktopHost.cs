@@ -7,9 +7,10 @@ using Strikeline.Desktop.Input;
 using Strikeline.Desktop.Launch;
 using Strikeline.Desktop.Platform;
 using Strikeline.Desktop.Rendering;
-using Strikeline.Desktop.Scripting;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Diagnostics;
+using Strikeline.Engine.Input;
+using Strikeline.Engine.Scripting;
 
 namespace Strikeline.Desktop.Host;
 
@@ -36,7 +37,7 @@ internal sealed class DesktopHost
     private readonly ExitStatus exit;
     private readonly DebugLog log;
     private readonly ScriptPlayer? script;
-    private readonly InputFrame inputFrame = new();
+    private readonly InputFrame inputFrame = new(InputBindings.AxisNames, InputBindings.ButtonNames);
     private readonly TouchTracker touches = new();
     private readonly DeviceInput deviceInput = new();
     private readonly DebugOverlay overlay = new();
@@ -44,6 +45,7 @@ internal sealed class DesktopHost
     private readonly FrameStats? stats;
     private bool focused = true;
     private bool pendingF12;
+    private string shownScene = "";
 
     public DesktopHost(LaunchOptions options, Runtime runtime, DesktopDevice device, ExitStatus exit, DebugLog log, ScriptPlayer? script)
     {
@@ -136,6 +138,7 @@ internal sealed class DesktopHost
             var tickBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             var tickSeconds = clock.Elapsed.TotalSeconds - tickStart;
             audio.Drain(runtime);
+            NoteSceneChange();
 
             var drawStart = clock.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();
@@ -154,11 +157,11 @@ internal sealed class DesktopHost
 
             if (options.Frames is { } frames && Frames >= frames)
             {
-                exit.Request(0, $"ran {frames} frames");
+                EndUnattended($"{frames} frames");
             }
             if (options.Seconds is { } seconds && RunSeconds >= seconds)
             {
-                exit.Request(0, $"ran {seconds} seconds");
+                EndUnattended($"{seconds} seconds");
             }
         }
         ReportMissedScreenshots();
@@ -167,12 +170,34 @@ internal sealed class DesktopHost
         return exit.Code;
     }
 
+    /// <summary>An unattended run has used its time: a success, unless the script still waits for something it expected.</summary>
+    private void EndUnattended(string span)
+    {
+        if (script?.Awaiting is { } awaited)
+        {
+            exit.Request(ExitStatus.ExpectationUnmet, $"the script expected '{awaited}', which did not come within {span}");
+        }
+        exit.Request(0, $"ran {span}");
+    }
+
     /// <summary>
     /// Mouse look belongs to a scene you play in while it runs; the pause, fail and result panels
     /// all but stop the clock, and the pointer is needed to click them.
     /// </summary>
     private bool CanCapturePointer() =>
         Array.IndexOf(PlayScenes, runtime.Scenes.ActiveSceneName) >= 0 && runtime.Clock.TimeScale >= PanelTimeScale;
+
+    /// <summary>One log line per scene change, so a run's log tells where it went.</summary>
+    private void NoteSceneChange()
+    {
+        var active = runtime.Scenes.ActiveSceneName;
+        if (active == shownScene)
+        {
+            return;
+        }
+        shownScene = active;
+        log.Write($"Scene: {active} is active at {RunSeconds:0.00} s");
+    }
 
     private void HandleHostKeys()
     {

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Strikeline.Engine.Input;
 using Strikeline.Engine.UI;
 
 namespace Strikeline.Desktop.Input;

@@ -8,6 +8,9 @@ namespace Strikeline.Desktop.Platform;
 /// </summary>
 internal sealed class ExitStatus
 {
+    /// <summary>A scripted run ended before the state its script expected came about.</summary>
+    public const int ExpectationUnmet = 4;
+
     public bool Requested { get; private set; }
 
     public int Code { get; private set; }

@@ -56,12 +56,20 @@ public sealed class NavSurface : Behaviour
         }
     }
 
-    /// <summary>
-    /// Builds the grid from the static, solid colliders of the active scene and puts it in use.
-    /// Floor is where a collider's top lies at floor height (less the walkers' radius at its
-    /// edges, so nobody walks off a ledge or into a pit); what stands on it blocks.
-    /// </summary>
+    /// <summary>Builds the grid as <see cref="BuildGrid"/> does and puts it in use.</summary>
     public NavGrid Bake()
+    {
+        var grid = BuildGrid();
+        Use(grid);
+        return grid;
+    }
+
+    /// <summary>
+    /// Builds a grid from the static, solid colliders of the active scene as they stand now,
+    /// without putting it in use. Floor is where a collider's top lies at floor height (less the
+    /// walkers' radius at its edges, so nobody walks off a ledge or into a pit); what stands on it blocks.
+    /// </summary>
+    public NavGrid BuildGrid()
     {
         var grid = NavGrid.Covering(Min, Max, CellSize);
         grid.SetAll(walkable: false);
@@ -83,7 +91,6 @@ public sealed class NavSurface : Behaviour
             }
         }
         colliders.Clear();
-        Use(grid);
         return grid;
     }
 

@@ -2,6 +2,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Device;
 using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Storage;
+using Strikeline.Game.State;
 
 namespace Strikeline.Game.Boot;
 
@@ -32,5 +33,18 @@ public static class GameBoot
         });
         GameScenes.RegisterAll(runtime, scenes ?? new SceneBuilders());
         return runtime;
+    }
+
+    /// <summary>
+    /// Readies the store for a run that opens <paramref name="scene"/> first. Past the menu, whose
+    /// first visit seeds a fresh store (sensitivity, grenades, health kits …), the seeding is
+    /// done here instead, so a play scene opened directly has its controls' settings.
+    /// </summary>
+    public static void PrepareStart(Runtime runtime, string scene)
+    {
+        if (scene is SceneNames.GamePlay or SceneNames.Tdm)
+        {
+            FirstLaunch.Seed(runtime.Store, runtime.Device);
+        }
     }
 }

@@ -1,5 +1,9 @@
 using Strikeline.Engine.Core;
+using Strikeline.Engine.UI;
+using Strikeline.Game.Play;
+using Strikeline.Game.Player;
 using Strikeline.Game.Scenes;
+using Strikeline.Game.Scenes.Levels;
 using Strikeline.Game.State;
 
 namespace Strikeline.Game.Boot;
@@ -7,13 +11,26 @@ namespace Strikeline.Game.Boot;
 /// <summary>The app's scenes in build order: the splash first, since the platform opens index 0 at launch.</summary>
 public static class GameScenes
 {
+    /// <summary>Base cash of a completed story mission, before the head-shot bonus.</summary>
+    public const int StoryMissionReward = 1500;
+
     public static IReadOnlyList<string> InBuildOrder { get; } =
         [SceneNames.Splash, SceneNames.MainMenu, SceneNames.GamePlay, SceneNames.Tdm];
 
     /// <summary>The builders of the scenes authored so far; the rest stay placeholders.</summary>
     public static SceneBuilders Authored() => new SceneBuilders()
         .Set(SceneNames.Splash, [.. SplashScene.Steps])
-        .Set(SceneNames.MainMenu, MainMenuScene.Steps());
+        .Set(SceneNames.MainMenu, MainMenuScene.Steps())
+        .Set(SceneNames.GamePlay, GamePlayScene.Steps(StoryParts()));
+
+    /// <summary>The story play scene: the player, the missions that have a level so far, the gun pictures and the reward.</summary>
+    public static GamePlaySceneParts StoryParts() => new()
+    {
+        PlayerRig = PlayerRig.ForPlayScene,
+        Levels = [Mission0.Build],
+        GunPictures = GunPictures(),
+        MissionReward = StoryMissionReward,
+    };
 
     public static void RegisterAll(Runtime runtime, SceneBuilders builders)
     {
@@ -21,5 +38,16 @@ public static class GameScenes
         {
             runtime.Scenes.Register(new SceneDefinition(name, builders.StepsFor(name)));
         }
+    }
+
+    /// <summary>One picture per gun; skins have no pictures of their own yet, so every skin shows the gun's.</summary>
+    private static List<Images> GunPictures()
+    {
+        var pictures = new List<Images>(GunTable.GunCount);
+        for (var gun = 0; gun < GunTable.GunCount; gun++)
+        {
+            pictures.Add(new Images { sprites = [SpriteNames.Gun(gun)] });
+        }
+        return pictures;
     }
 }

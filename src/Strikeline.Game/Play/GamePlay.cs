@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
@@ -233,6 +234,10 @@ public sealed partial class GamePlay : Behaviour
         {
             levels[mission].SetActive(true);
         }
+        else
+        {
+            Runtime.Log.Write($"Mission {mission} has no level yet; the player starts at the origin");
+        }
         PlacePlayerAtStart();
         StartSequence(RePositionPlayer());
         SetEnabled(zoomScript, true);
@@ -331,12 +336,12 @@ public sealed partial class GamePlay : Behaviour
         }
     }
 
+    /// <summary>At the level's start marker; a mission without a level (so without a marker) starts at the origin.</summary>
     private void PlacePlayerAtStart()
     {
-        var start = Runtime.FindWithTag(StartTag);
-        if (_player is not null && start is not null)
+        if (_player is not null)
         {
-            _player.Transform.LocalPosition = start.Transform.Position;
+            _player.Transform.LocalPosition = Runtime.FindWithTag(StartTag)?.Transform.Position ?? Vector3.Zero;
         }
     }
 

@@ -350,7 +350,10 @@ public sealed class playercontroller : Behaviour, IClimber
             myAudioSource2.PlayOneShot(hurtsounds[k]);
             (hurtsounds[k], hurtsounds[0]) = (hurtsounds[0], hurtsounds[k]);
         }
-        hitpoints -= damage;
+        if (!PlayAids.Invincible)
+        {
+            hitpoints -= damage;
+        }
         if (painflashtexture is not null)
         {
             painflashtexture.SetBool("show", true);

@@ -7,6 +7,7 @@ using Strikeline.Engine.Rendering;
 using Strikeline.Game.Platform.CameraShake;
 using Strikeline.Game.Platform.Weapons;
 using Strikeline.Game.Player;
+using Strikeline.Game.Player.Autopilot;
 
 namespace Strikeline.Game.Scenes;
 
@@ -29,6 +30,9 @@ public sealed partial class PlayerRig
     public const string ControllerName = GrenadeThrower.PlayerObjectName;
 
     public const float ViewHeight = 1.75f;
+
+    /// <summary>Damage per second of a long fall (doubled on landing): a drop into the quarry costs about two fifths of full health.</summary>
+    public const float FallDamage = 100f;
 
     /// <summary>
     /// The throw clip outlasts the eject delay (putting the thrower away ends a pending eject)
@@ -54,6 +58,9 @@ public sealed partial class PlayerRig
     public SceneObject Controller { get; }
 
     public playercontroller Player { get; private set; } = null!;
+
+    /// <summary>Plays on its own while <see cref="PlayAids.Autoplay"/> is on.</summary>
+    public AutoPlayer AutoPlayer { get; private set; } = null!;
 
     public weaponselector Selector { get; private set; } = null!;
 
@@ -117,6 +124,8 @@ public sealed partial class PlayerRig
 
     private void BuildBody(Runtime runtime)
     {
+        // First on the object, so the controls it writes reach every reader of the same frame.
+        AutoPlayer = Controller.AddBehaviour<AutoPlayer>();
         Mover = Controller.AddBehaviour<CharacterMover>();
         Mover.Height = 2f;
         Mover.Radius = 0.4f;
@@ -129,6 +138,7 @@ public sealed partial class PlayerRig
         Selector.myaudioSource = Controller.AddBehaviour<AudioSource>();
         Selector.switchsound = SoundNames.Clip(SoundNames.WeaponDraw);
         Player = Controller.AddBehaviour<playercontroller>();
+        Player.falldamage = FallDamage;
         Player.myAudioSource = Controller.AddBehaviour<AudioSource>();
         Player.myAudioSource2 = Controller.AddBehaviour<AudioSource>();
         Player.walkloop = SoundNames.Clip(SoundNames.StepsWalk);

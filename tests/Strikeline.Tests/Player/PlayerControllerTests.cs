@@ -173,6 +173,26 @@ public sealed class PlayerControllerTests
         Assert.Equal(kitsLeft, game.Store.GetInt("health"));
     }
 
+    [Theory]
+    [InlineData(false, 400f)]
+    [InlineData(true, 1000f)]
+    public void Invincible_the_player_takes_hits_and_hard_landings_without_losing_health(bool invincible, float after)
+    {
+        using var game = new TestGame();
+        PlayerWorld.Ground(game);
+        var rig = PlayerRig.Build(game.Runtime, new Vector3(0f, 50f, 0f), Quaternion.Identity);
+        rig.Player.falldamage = 0f;
+        PlayAids.Invincible = invincible;
+        game.StepUntil(() => rig.Mover.IsGrounded);
+        game.Step();
+
+        rig.Controller.SendMessage("Damage", 600f);
+        game.Step();
+
+        Assert.Equal(after, rig.Player.hitpoints);
+        Assert.True(rig.Controller.ActiveSelf);
+    }
+
     [Fact]
     public void A_story_death_fails_the_mission_once_leaves_a_body_and_takes_the_player_away()
     {

@@ -52,14 +52,22 @@ public sealed class Mission0PlayerTests
     {
         var (game, rig, level) = Start(new Vector3(30f, 0f, 25f));
         using var _ = game;
-        rig.Player.falldamage = 5f;
         var before = rig.Player.hitpoints;
 
         rig.Controller.Transform.Position = new Vector3(41f, 0.2f, 25f);
-        game.StepUntil(() => rig.Mover.IsGrounded && rig.Controller.Transform.Position.Y < -Mission0.QuarryDepth + 0.5f, maxRealSeconds: 6f);
+        var airTime = 0f;
+        game.StepUntil(
+            () =>
+            {
+                airTime = rig.Player.airTime;
+                return rig.Mover.IsGrounded && rig.Controller.Transform.Position.Y < -Mission0.QuarryDepth + 0.5f;
+            },
+            maxRealSeconds: 6f);
         game.Step(2);
 
-        Assert.True(rig.Player.hitpoints < before, "the landing did not hurt");
+        // The rig's own fall damage: a drop this deep costs hundreds of points, not a scratch.
+        Assert.Equal(airTime * PlayerRig.FallDamage * 2f, before - rig.Player.hitpoints, 1f);
+        Assert.InRange(before - rig.Player.hitpoints, 300f, 600f);
         Assert.Same(level.QuarryFloor.Transform.Parent, level.QuarryLadder.Transform.Parent);
 
         // On the rungs (above the foot's step), facing them, walking on climbs.

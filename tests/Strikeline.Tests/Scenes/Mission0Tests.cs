@@ -106,7 +106,7 @@ public sealed class Mission0Tests
         Assert.False(level.Checkpoints[2].ActiveSelf);
 
         // The lift carries him up to the roof marker.
-        run.WalkTo(new Vector3(22.5f, 0.35f, 88f), frames: 5);
+        run.WalkTo(level.Lift.Platform.Transform.Position + new Vector3(0f, 0.15f, 0f), frames: 5);
         game.StepRealSeconds((Mission0.WarehouseHeight / level.Lift.Platform.Speed) + 0.5f);
         Assert.InRange(run.Player.Transform.Position.Y, Mission0.WarehouseHeight, Mission0.WarehouseHeight + 0.8f);
         run.WalkTo(new Vector3(16f, Mission0.WarehouseHeight + 0.35f, 88f));

@@ -12,6 +12,9 @@ namespace Strikeline.Game.Scenes.Authoring;
 // Things that move or act: doors, lifts, vehicles, lasers, pickups, ladders.
 public sealed partial class LevelBuilder
 {
+    /// <summary>Thickness of a lift's deck: low enough for a walker to step on without a jump.</summary>
+    public const float LiftDeck = 0.1f;
+
     /// <summary>
     /// A sliding door across a doorway at <paramref name="at"/> (the middle of its sill). Its
     /// controller starts disabled, so the door holds still until an opener enables it.
@@ -29,12 +32,15 @@ public sealed partial class LevelBuilder
         return new DoorParts(controller, panel);
     }
 
-    /// <summary>A lift platform resting on the floor at <paramref name="at"/>, rising by <paramref name="rise"/>.</summary>
+    /// <summary>
+    /// A lift platform resting on the floor at <paramref name="at"/>, rising by <paramref name="rise"/>.
+    /// Its deck is low enough for a walker to step onto.
+    /// </summary>
     public LiftParts Lift(string name, Vector3 at, float rise, float width = 3f, SceneObject? parent = null)
     {
         var lift = Marker(name, at, parent: parent);
         var controller = lift.AddBehaviour<AnimationController>();
-        var size = new Vector3(width, 0.3f, width);
+        var size = new Vector3(width, LiftDeck, width);
         var deck = Block(name + " platform", new Vector3(0f, size.Y * 0.5f, 0f), size, 0f, MaterialNames.Metal, lift);
         var platform = deck.AddBehaviour<LiftPlatform>();
         platform.liftAnim = controller;

@@ -12,6 +12,9 @@ namespace Strikeline.Game.Scenes.Levels;
 // the officer and the breach.
 public static partial class Mission0
 {
+    /// <summary>The lift's middle: its deck's west edge meets the warehouse roof's east edge.</summary>
+    private const float LiftX = 21.7f;
+
     private static List<SoldierParts> Courtyard(LevelBuilder level, SceneObject wave)
     {
         level.Building("barracks", new Vector3(-14f, 0f, 72f), new Vector3(10f, 3.5f, 8f));
@@ -45,9 +48,10 @@ public static partial class Mission0
         // A security beam aimed at the doorway: it ends on the door leaf until the door slides away.
         level.Laser(new Vector3(14f, 1.1f, 77f), 0f);
 
-        // The lift runs up the warehouse's east side; stepping on sends it up, the yard below calls it back.
-        var lift = level.Lift("freight lift", new Vector3(22.5f, 0f, 88f), rise: WarehouseHeight, width: 3f);
-        var up = level.Trigger<LiftHandler>("lift up", new Vector3(22.5f, 1.2f, 88f), new Vector3(2.6f, 2f, 2.6f));
+        // The lift runs up the warehouse's east side, its deck against the roof's edge and level
+        // with the roof at the top. Stepping well onto the deck sends it up; the yard below calls it back.
+        var lift = level.Lift("freight lift", new Vector3(LiftX, 0f, 88f), rise: WarehouseHeight + 0.3f - LevelBuilder.LiftDeck, width: 3f);
+        var up = level.Trigger<LiftHandler>("lift up", new Vector3(LiftX, 1.2f, 88f), new Vector3(1.6f, 2f, 1.6f));
         up.liftAnim = lift.Controller;
         up.up = true;
         var down = level.Trigger<LiftHandler>("lift down", new Vector3(18f, 1f, 80f), new Vector3(6f, 2f, 2f));
@@ -57,7 +61,8 @@ public static partial class Mission0
         var roof = WarehouseHeight + 0.3f;
         var pickups = new List<PickupVolume>
         {
-            level.Pickup(PickupKind.Ammunition, new Vector3(11f, roof, 86f), amount: 60),
+            // The rounds lie where the lift lands, so whoever rides up walks over them.
+            level.Pickup(PickupKind.Ammunition, new Vector3(18.6f, roof, 88f), amount: 60),
             level.Pickup(PickupKind.Grenades, new Vector3(17f, roof, 91f), amount: 2),
         };
         var ladder = level.Ladder(new Vector3(10f, 0f, 93.5f), roof, 180f);

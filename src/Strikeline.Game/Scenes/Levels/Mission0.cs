@@ -30,8 +30,18 @@ public static partial class Mission0
     /// <summary>The gun slot of the scoped rifle the hatch hands over.</summary>
     public const int ScopedRifle = 4;
 
-    /// <summary>For the play scene: the level, its searchlight and hatch wired to the scene's player.</summary>
-    public static SceneObject Build(GamePlaySceneContext context) => Build(context.Runtime, context.Play.Player).Root;
+    /// <summary>
+    /// For the play scene: the level, its searchlight and hatch wired to the scene's player, and
+    /// its smoke and fires under the scene's particle root, shown once the level starts.
+    /// </summary>
+    public static SceneObject Build(GamePlaySceneContext context)
+    {
+        var level = Build(context.Runtime, context.Play.Player).Root;
+        var decor = Decor(context.Runtime, context.Particles);
+        var show = context.Runtime.CreateObject("show particles", level).AddBehaviour<ActiveTime_Delay>();
+        show.Objects = [decor];
+        return level;
+    }
 
     /// <summary>
     /// Builds the level. <paramref name="playerRoot"/> is the player as the play scene holds him
@@ -47,6 +57,8 @@ public static partial class Mission0
         var start = level.Marker("start", Vector3.Zero, tag: GamePlay.StartTag);
 
         var trail = Trail(level);
+        // An oil drum by the road; its fire is decoration, added with the scene's particles.
+        level.Block("oil drum", new Vector3(-5f, 0.5f, 30f), new Vector3(0.8f, 1f, 0.8f), 0f, MaterialNames.Metal).GetBehaviour<MeshRenderer>()!.Shape = MeshShape.Cylinder;
         var truck = Road(level);
         var gateGuards = Gate(level, player, out var searchlight);
         Perimeter(level, out var rubble);
@@ -225,6 +237,36 @@ public static partial class Mission0
         hatch.PlayerPos = level.Marker("hatch exit", new Vector3(12f, WarehouseHeight + 0.35f, 90f));
         hatch.ActiveWeaponNum = ScopedRifle;
         return hatch;
+    }
+
+    /// <summary>
+    /// Smoke over the burnt-out gate post and the barracks, a fire in an oil drum by the road and
+    /// dust blowing out of the quarry. Decoration only: low-memory devices switch the lot off.
+    /// </summary>
+    private static SceneObject Decor(Runtime runtime, SceneObject particles)
+    {
+        var decor = runtime.CreateObject("Mission 0 particles", particles);
+        decor.SetActive(false);
+        Emitter(runtime, decor, "gate smoke", ParticleKinds.Smoke, new Vector3(-4f, 3.6f, 50f));
+        Emitter(runtime, decor, "barracks smoke", ParticleKinds.Smoke, new Vector3(-17f, 3.8f, 75f));
+        Emitter(runtime, decor, "drum fire", ParticleKinds.Fire, new Vector3(-5f, 1f, 30f));
+        Emitter(runtime, decor, "drum smoke", ParticleKinds.Smoke, new Vector3(-5f, 1.6f, 30f));
+        var dust = Emitter(runtime, decor, "quarry dust", ParticleKinds.Dust, new Vector3(41f, 0.5f, 25f));
+        dust.Rate = 6f;
+        dust.Lifetime = 4f;
+        return decor;
+    }
+
+    private static ParticleSystem Emitter(Runtime runtime, SceneObject parent, string name, string kind, Vector3 at)
+    {
+        var emitter = runtime.CreateObject(name, parent);
+        emitter.Transform.Position = at;
+        // Emitters throw along their forward axis: pitched straight up.
+        emitter.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var fx = emitter.AddBehaviour<ParticleSystem>();
+        fx.UsePreset(kind);
+        fx.Loop = true;
+        return fx;
     }
 
     private static Transform? FirstChild(SceneObject? root) =>

@@ -1,13 +1,13 @@
 using System.Numerics;
 
-namespace Strikeline.Desktop.Scripting;
+namespace Strikeline.Engine.Scripting;
 
 /// <summary>
 /// One parsed line of scripted input, due at <see cref="Time"/> seconds into the run.
-/// <see cref="Held"/> is null for a pointer "move", which keeps the pointer as held as it was;
-/// <see cref="Text"/> is what a "type" line types.
+/// <see cref="Held"/> is null for a pointer "move", which keeps the pointer as held as it was,
+/// and says on or off for a switch; <see cref="Text"/> is what a "type" line types.
 /// </summary>
-internal readonly record struct ScriptLine(
+public readonly record struct ScriptLine(
     double Time,
     ScriptVerb Verb,
     string Name = "",

@@ -1,11 +1,15 @@
 using System.Numerics;
-using Strikeline.Desktop.Scripting;
+using Strikeline.Engine.Scripting;
 
-namespace Strikeline.Tests.Desktop;
+namespace Strikeline.Tests.Engine.Scripting;
 
 public sealed class ScriptParserTests
 {
-    private static ScriptLine One(string text) => Assert.Single(ScriptParser.Parse(text, "moves.txt"));
+    private static readonly ScriptVocabulary Game = new ScriptVocabulary()
+        .AddSwitch("autoplay", _ => { })
+        .AddExpectation("complete", _ => false, "done");
+
+    private static ScriptLine One(string text) => Assert.Single(ScriptParser.Parse(text, "moves.txt", Game));
 
     [Fact]
     public void Each_verb_reads_its_arguments()
@@ -22,6 +26,10 @@ public sealed class ScriptParserTests
         Assert.Equal(new ScriptLine(4, ScriptVerb.Back, LineNumber: 1), One("4 back"));
         Assert.Equal(new ScriptLine(5, ScriptVerb.Quit, LineNumber: 1), One("5 quit"));
         Assert.Equal(new ScriptLine(5, ScriptVerb.Quit, ExitCode: 3, LineNumber: 1), One("5 quit 3"));
+        Assert.Equal(new ScriptLine(0, ScriptVerb.Switch, "autoplay", Held: true, LineNumber: 1), One("0 autoplay on"));
+        Assert.Equal(new ScriptLine(6, ScriptVerb.Switch, "autoplay", Held: false, LineNumber: 1), One("6 autoplay off"));
+        Assert.Equal(new ScriptLine(0.5, ScriptVerb.Expect, "complete", LineNumber: 1), One("0.5 expect complete"));
+        Assert.Equal(new ScriptLine(6, ScriptVerb.Expect, "scene", Text: "GamePlay", LineNumber: 1), One("6 expect scene GamePlay"));
     }
 
     [Fact]
@@ -67,11 +75,26 @@ public sealed class ScriptParserTests
     [InlineData("1 quit soon", "'soon' is not an exit code")]
     [InlineData("1 quit 1 2", "'quit' takes an optional exit code")]
     [InlineData("1 press \"Play", "a quote is not closed")]
+    [InlineData("1 god on", "unknown verb 'god' (axis, button, press, slider, type, pointer, back, quit, expect, autoplay)")]
+    [InlineData("1 autoplay", "'autoplay' takes on or off")]
+    [InlineData("1 autoplay yes", "expected on or off, got 'yes'")]
+    [InlineData("1 expect victory", "nothing called 'victory' can be expected (complete)")]
+    [InlineData("1 expect", "'expect' takes what to wait for")]
+    [InlineData("1 expect scene", "'expect' takes a scene name")]
+    [InlineData("1 expect scene GamePlay now", "'expect' takes a scene name")]
+    [InlineData("1 expect scene \"\"", "'expect scene' needs a scene name")]
     public void A_bad_line_names_the_file_and_line_and_the_problem(string line, string expected)
     {
-        var error = Assert.Throws<FormatException>(() => ScriptParser.Parse($"# header\n0 back\n{line}\n", "moves.txt"));
+        var error = Assert.Throws<FormatException>(() => ScriptParser.Parse($"# header\n0 back\n{line}\n", "moves.txt", Game));
 
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
         Assert.StartsWith("moves.txt:3:", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_game_vocabulary_its_words_are_unknown()
+    {
+        Assert.Contains("unknown verb 'autoplay'", Assert.Throws<FormatException>(() => ScriptParser.Parse("0 autoplay on", "moves.txt")).Message, StringComparison.Ordinal);
+        Assert.Contains("can be expected (none)", Assert.Throws<FormatException>(() => ScriptParser.Parse("0 expect complete", "moves.txt")).Message, StringComparison.Ordinal);
     }
 }

@@ -2,18 +2,22 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 
-namespace Strikeline.Desktop.Scripting;
+namespace Strikeline.Engine.Scripting;
 
 /// <summary>
 /// Reads scripted input: one action per line, "TIME VERB ARGUMENTS", '#' starts a comment,
 /// names with spaces go in double quotes. The format is described in the README under
-/// "Scripted input".
+/// "Scripted input". Besides its own verbs, and "expect scene NAME", it knows a game's
+/// switches and expectations.
 /// </summary>
-internal static class ScriptParser
+public static class ScriptParser
 {
+    private static readonly string[] BuiltIn = ["axis", "button", "press", "slider", "type", "pointer", "back", "quit", "expect"];
+
     /// <summary>The lines of <paramref name="text"/> in the order they fall due; lines with the same time keep their order.</summary>
-    public static IReadOnlyList<ScriptLine> Parse(string text, string source)
+    public static IReadOnlyList<ScriptLine> Parse(string text, string source, ScriptVocabulary? vocabulary = null)
     {
+        vocabulary ??= new ScriptVocabulary();
         var lines = new List<ScriptLine>();
         var number = 0;
         foreach (var raw in text.Split('\n'))
@@ -24,12 +28,12 @@ internal static class ScriptParser
             {
                 continue;
             }
-            lines.Add(ParseLine(words, source, number));
+            lines.Add(ParseLine(words, source, number, vocabulary));
         }
         return [.. lines.OrderBy(l => l.Time)];
     }
 
-    private static ScriptLine ParseLine(List<string> words, string source, int number)
+    private static ScriptLine ParseLine(List<string> words, string source, int number, ScriptVocabulary vocabulary)
     {
         string Where() => $"{source}:{number}";
         if (words.Count < 2)
@@ -104,10 +108,35 @@ internal static class ScriptParser
                     throw new FormatException($"{Where()}: '{words[2]}' is not an exit code");
                 }
                 return new ScriptLine(time, ScriptVerb.Quit, ExitCode: code, LineNumber: number);
+            case "expect" when words.Count > 2 && words[2] == ScriptPlayer.SceneExpectation:
+                Expect(2, "a scene name: expect scene GamePlay");
+                if (words[3].Length == 0)
+                {
+                    throw new FormatException($"{Where()}: 'expect scene' needs a scene name");
+                }
+                return new ScriptLine(time, ScriptVerb.Expect, ScriptPlayer.SceneExpectation, Text: words[3], LineNumber: number);
+            case "expect":
+                Expect(1, "what to wait for: expect complete");
+                if (!vocabulary.TryGetExpectation(words[2], out _))
+                {
+                    throw new FormatException($"{Where()}: nothing called '{words[2]}' can be expected ({Listed(vocabulary.ExpectationNames)})");
+                }
+                return new ScriptLine(time, ScriptVerb.Expect, words[2], LineNumber: number);
+            case var name when vocabulary.TryGetSwitch(name, out _):
+                Expect(1, $"on or off: {name} on");
+                var on = words[2] switch
+                {
+                    "on" => true,
+                    "off" => false,
+                    _ => throw new FormatException($"{Where()}: expected on or off, got '{words[2]}'"),
+                };
+                return new ScriptLine(time, ScriptVerb.Switch, name, Held: on, LineNumber: number);
             default:
-                throw new FormatException($"{Where()}: unknown verb '{verb}' (axis, button, press, slider, type, pointer, back, quit)");
+                throw new FormatException($"{Where()}: unknown verb '{verb}' ({Listed([.. BuiltIn, .. vocabulary.SwitchNames])})");
         }
     }
+
+    private static string Listed(IReadOnlyCollection<string> names) => names.Count == 0 ? "none" : string.Join(", ", names);
 
     private static string StripComment(string line)
     {

@@ -1,8 +1,6 @@
 using System.Numerics;
 using System.Text;
-using Strikeline.Engine.Input;
-
-namespace Strikeline.Desktop.Input;
+namespace Strikeline.Engine.Input;
 
 /// <summary>
 /// One frame of input gathered from every source (keyboard, mouse, pad, touches, a script)
@@ -10,7 +8,7 @@ namespace Strikeline.Desktop.Input;
 /// it. Writing once per frame keeps the runtime's down/up edges right however many sources
 /// touch a name.
 /// </summary>
-internal sealed class InputFrame
+public sealed class InputFrame
 {
     private readonly Dictionary<string, int> axisSlots = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> buttonSlots = new(StringComparer.Ordinal);
@@ -19,16 +17,23 @@ internal sealed class InputFrame
     private readonly List<string> buttonNames = [];
     private readonly List<bool> buttonValues = [];
 
-    public InputFrame()
+    /// <summary>A frame that writes the given names every time, held or not, from the first frame on.</summary>
+    public InputFrame(IEnumerable<string> axisNames, IEnumerable<string> buttonNames)
     {
-        foreach (var name in InputBindings.AxisNames)
+        foreach (var name in axisNames)
         {
             AddAxis(name, 0f);
         }
-        foreach (var name in InputBindings.ButtonNames)
+        foreach (var name in buttonNames)
         {
             SetButton(name, false);
         }
+    }
+
+    /// <summary>A frame that learns its names from the sources that write them.</summary>
+    public InputFrame()
+        : this([], [])
+    {
     }
 
     public Vector2 Pointer { get; set; }

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Strikeline.Engine.Input;
 
-namespace Strikeline.Desktop.Input;
+namespace Strikeline.Engine.Input;
 
 /// <summary>
 /// Turns each frame's raw contacts into touches with phases: a new id begins, a known id moves
 /// or stays, and an id that disappeared is reported once as ended at its last position.
 /// </summary>
-internal sealed class TouchTracker
+public sealed class TouchTracker
 {
     private readonly List<TouchPoint> previous = [];
     private readonly List<Touch> touches = [];

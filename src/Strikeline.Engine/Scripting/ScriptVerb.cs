@@ -1,7 +1,7 @@
-namespace Strikeline.Desktop.Scripting;
+namespace Strikeline.Engine.Scripting;
 
 /// <summary>What one line of scripted input does.</summary>
-internal enum ScriptVerb
+public enum ScriptVerb
 {
     /// <summary>Holds a named axis at a value until the next line for it.</summary>
     Axis,
@@ -26,4 +26,10 @@ internal enum ScriptVerb
 
     /// <summary>Ends the run with an exit code.</summary>
     Quit,
+
+    /// <summary>Turns one of the game's switches on or off.</summary>
+    Switch,
+
+    /// <summary>From now on the run waits for a state of the game; it ends well once every such state holds.</summary>
+    Expect,
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Strikeline.Desktop.Input;
+namespace Strikeline.Engine.Input;
 
 /// <summary>A finger on the screen as a device reports it: an id that stays the same while it is down, and where it is.</summary>
-internal readonly record struct TouchPoint(int Id, Vector2 Position);
+public readonly record struct TouchPoint(int Id, Vector2 Position);

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Strikeline.Desktop.Input;
 using Strikeline.Engine.Input;
 
-namespace Strikeline.Tests.Desktop;
+namespace Strikeline.Tests.Engine;
 
 public sealed class TouchTrackerTests
 {

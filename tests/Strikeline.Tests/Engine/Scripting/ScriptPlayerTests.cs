@@ -1,19 +1,17 @@
 using System.Numerics;
-using Strikeline.Desktop.Input;
-using Strikeline.Desktop.Platform;
-using Strikeline.Desktop.Scripting;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Input;
+using Strikeline.Engine.Scripting;
 using Strikeline.Engine.UI;
 using Strikeline.Tests.Harness;
 
-namespace Strikeline.Tests.Desktop;
+namespace Strikeline.Tests.Engine.Scripting;
 
 /// <summary>Scripted input played through the same frame path as the devices, into a real runtime.</summary>
 public sealed class ScriptPlayerTests : IDisposable
 {
     private readonly TestGame game = new();
-    private readonly ExitStatus exit = new();
+    private readonly List<(int Code, string Reason)> exits = [];
     private readonly InputFrame frame = new();
     private readonly TouchTracker touches = new();
     private readonly Probe probe;
@@ -23,7 +21,7 @@ public sealed class ScriptPlayerTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private ScriptPlayer Player(string script) => new(ScriptParser.Parse(script, "test"), game.Log, exit, game.Runtime.Ui);
+    private ScriptPlayer Player(string script) => new(ScriptParser.Parse(script, "test"), game.Runtime, (code, reason) => exits.Add((code, reason)));
 
     /// <summary>One host frame: devices idle, the script applied, then the runtime ticks.</summary>
     private void Frame(ScriptPlayer player, Action<InputFrame>? devices = null)
@@ -189,7 +187,7 @@ public sealed class ScriptPlayerTests : IDisposable
     {
         var player = Player("0.05 quit 7");
         Frame(player);
-        Assert.False(exit.Requested);
+        Assert.Empty(exits);
         Assert.False(player.Finished);
 
         for (var i = 0; i < 3; i++)
@@ -197,8 +195,117 @@ public sealed class ScriptPlayerTests : IDisposable
             Frame(player);
         }
 
-        Assert.True(exit.Requested);
-        Assert.Equal(7, exit.Code);
+        Assert.Equal(7, Assert.Single(exits).Code);
         Assert.True(player.Finished);
+    }
+
+    [Fact]
+    public void A_switch_line_sets_the_game_switch_when_it_falls_due()
+    {
+        var states = new List<bool>();
+        var words = new ScriptVocabulary().AddSwitch("autoplay", states.Add);
+        var player = new ScriptPlayer(ScriptParser.Parse("0.03 autoplay on\n0.07 autoplay off", "test", words), game.Runtime, (code, reason) => exits.Add((code, reason)), words);
+
+        Frame(player);
+        Assert.Empty(states);
+        for (var i = 0; i < 4; i++)
+        {
+            Frame(player);
+        }
+
+        Assert.Equal([true, false], states);
+    }
+
+    [Fact]
+    public void An_expected_state_ends_the_run_well_once_it_holds_and_until_then_is_awaited()
+    {
+        var reached = false;
+        var words = new ScriptVocabulary().AddExpectation("complete", _ => reached, "Mission complete");
+        var player = new ScriptPlayer(ScriptParser.Parse("0.02 expect complete", "test", words), game.Runtime, (code, reason) => exits.Add((code, reason)), words);
+
+        Assert.Equal("complete", player.Awaiting);
+        for (var i = 0; i < 5; i++)
+        {
+            Frame(player);
+        }
+        Assert.Equal("complete", player.Awaiting);
+        Assert.Empty(exits);
+
+        reached = true;
+        Frame(player);
+        Frame(player);
+
+        Assert.Equal((0, "Mission complete"), Assert.Single(exits));
+        Assert.Null(player.Awaiting);
+        Assert.True(game.Log.Contains("Mission complete"));
+    }
+
+    /// <summary>
+    /// Plays <paramref name="frames"/> frames of <paramref name="script"/> in scene "Lobby",
+    /// switching to "Arena" before frame <paramref name="arenaAt"/> and back to "Lobby" before
+    /// frame <paramref name="lobbyAt"/> (-1: never), stopping at the first exit request.
+    /// </summary>
+    private ScriptPlayer PlayBetweenScenes(string script, int frames, int arenaAt, int lobbyAt = -1)
+    {
+        game.Runtime.Scenes.Register(new SceneDefinition("Lobby", _ => { }));
+        game.Runtime.Scenes.Register(new SceneDefinition("Arena", _ => { }));
+        game.Runtime.Scenes.LoadImmediately("Lobby");
+        var player = Player(script);
+        for (var i = 1; i <= frames && exits.Count == 0; i++)
+        {
+            if (i == arenaAt)
+            {
+                game.Runtime.Scenes.LoadImmediately("Arena");
+            }
+            if (i == lobbyAt)
+            {
+                game.Runtime.Scenes.LoadImmediately("Lobby");
+            }
+            Frame(player);
+        }
+        return player;
+    }
+
+    [Theory]
+    [InlineData(0, 5, -1, true)]
+    [InlineData(0.5, 40, -1, true)]
+    [InlineData(0, -1, -1, false)]
+    [InlineData(0.5, 5, 10, false)]
+    [InlineData(0.9, 5, -1, false)]
+    public void An_expected_scene_is_met_once_it_is_active_at_or_after_the_lines_time(double at, int arenaAt, int lobbyAt, bool met)
+    {
+        var player = PlayBetweenScenes(FormattableString.Invariant($"{at} expect scene Arena"), 50, arenaAt, lobbyAt);
+
+        if (met)
+        {
+            Assert.Equal((0, "Scene Arena is active, as the script expected"), Assert.Single(exits));
+            Assert.Null(player.Awaiting);
+        }
+        else
+        {
+            Assert.Empty(exits);
+            Assert.Equal("scene Arena", player.Awaiting);
+        }
+    }
+
+    [Fact]
+    public void A_run_ends_well_only_once_every_expectation_holds()
+    {
+        var reached = false;
+        var words = new ScriptVocabulary().AddExpectation("complete", _ => reached, "Mission complete");
+        game.Runtime.Scenes.Register(new SceneDefinition("Arena", _ => { }));
+        game.Runtime.Scenes.LoadImmediately("Arena");
+        var player = new ScriptPlayer(ScriptParser.Parse("0 expect scene Arena\n0 expect complete", "test", words), game.Runtime, (code, reason) => exits.Add((code, reason)), words);
+
+        Frame(player);
+        Frame(player);
+        Assert.Empty(exits);
+        Assert.Equal("complete", player.Awaiting);
+
+        reached = true;
+        Frame(player);
+
+        Assert.Equal((0, "Mission complete"), Assert.Single(exits));
+        Assert.True(game.Log.Contains("Scene Arena is active, as the script expected"));
     }
 }

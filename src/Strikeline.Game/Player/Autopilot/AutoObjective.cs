@@ -1,0 +1,53 @@
+using System.Numerics;
+using Strikeline.Engine.Core;
+using Strikeline.Engine.Physics;
+using Strikeline.Game.Content;
+
+namespace Strikeline.Game.Player.Autopilot;
+
+/// <summary>Where the level wants the player next: the marker showing now, else the finish line once it shows.</summary>
+internal sealed class AutoObjective
+{
+    private readonly List<CheckPoint> markers = [];
+    private readonly List<MissionComplete> finishes = [];
+
+    /// <summary>The middle of the objective's volume at its floor, nearest to <paramref name="from"/> when several show.</summary>
+    public bool TryFind(Runtime runtime, Vector3 from, out Vector3 goal)
+    {
+        markers.Clear();
+        runtime.FindBehaviours(markers);
+        var found = Nearest(markers, from, out goal);
+        markers.Clear();
+        if (found)
+        {
+            return true;
+        }
+        finishes.Clear();
+        runtime.FindBehaviours(finishes);
+        found = Nearest(finishes, from, out goal);
+        finishes.Clear();
+        return found;
+    }
+
+    private static bool Nearest<T>(List<T> volumes, Vector3 from, out Vector3 goal) where T : Behaviour
+    {
+        goal = default;
+        var best = float.PositiveInfinity;
+        for (var i = 0; i < volumes.Count; i++)
+        {
+            if (volumes[i].GetBehaviour<BoxCollider>() is not { IsActiveAndEnabled: true } box)
+            {
+                continue;
+            }
+            var bounds = box.Bounds;
+            var floor = new Vector3(bounds.Center.X, bounds.Min.Y, bounds.Center.Z);
+            var distance = Vector3.DistanceSquared(from, floor);
+            if (distance < best)
+            {
+                best = distance;
+                goal = floor;
+            }
+        }
+        return best < float.PositiveInfinity;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Strikeline.Engine.Core;
+using Strikeline.Engine.Device;
+using Strikeline.Engine.Diagnostics;
+using Strikeline.Engine.Rendering;
+using Strikeline.Engine.Storage;
+using Strikeline.Engine.UI;
+using Strikeline.Game.Boot;
+using Strikeline.Game.Frontend;
+using Strikeline.Game.Play;
+using Strikeline.Game.Player;
+using Strikeline.Game.State;
+using Strikeline.Tests.Harness;
+
+namespace Strikeline.Tests.Scenes;
+
+/// <summary>The "GamePlay" scene as the game registers it: the rig, the levels there are, the pictures, the particles.</summary>
+[Collection(ClassWideCollection.Name)]
+public sealed class StoryPlaySceneTests : IDisposable
+{
+    private readonly DebugLog log = new();
+    private readonly SaveStore store;
+    private readonly HeadlessDevice device = new() { MemoryMb = 4096 };
+    private Runtime runtime = null!;
+
+    public StoryPlaySceneTests() => store = SaveStore.InMemory(log);
+
+    public void Dispose() => store.Dispose();
+
+    private GamePlay Open(int mission, string scene = SceneNames.GamePlay)
+    {
+        runtime = GameBoot.Create(store, device, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, GameScenes.Authored(), rethrowFaults: true);
+        MainMenu.levelNum = mission;
+        GameBoot.PrepareStart(runtime, scene);
+        runtime.Scenes.LoadImmediately(scene);
+        return GamePlay.instance!;
+    }
+
+    private void Play(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 1f / 60f)
+        {
+            runtime.Tick(1f / 60f);
+        }
+    }
+
+    [Fact]
+    public void A_mission_without_a_level_yet_is_logged_and_played_from_the_origin()
+    {
+        var play = Open(mission: 3);
+        Play(0.1f);
+
+        Assert.True(log.Contains("Mission 3 has no level yet"));
+        Assert.All(play.levels, level => Assert.False(level.ActiveSelf));
+        Assert.True(play._player!.Owner.ActiveInHierarchy);
+        Assert.Equal(Vector3.Zero, play._player.Transform.Position, new Vector3Near(0.01f));
+
+        // With nothing to stand on he falls, and the scene plays on regardless.
+        Play(3f);
+        Assert.False(play.failPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Mission_0_waits_on_the_skip_screen_whose_button_starts_play_at_the_level_start()
+    {
+        var play = Open(mission: 0);
+        Play(1f);
+        Assert.False(play.levels[0].ActiveSelf);
+        Assert.False(play._player!.Owner.ActiveInHierarchy);
+
+        Assert.True(runtime.Ui.Press("SkipBtn"));
+        Play(0.5f);
+
+        Assert.True(play.levels[0].ActiveSelf);
+        Assert.True(play._player.Owner.ActiveInHierarchy);
+        Assert.False(play.skipCanvas!.ActiveSelf);
+        Assert.Equal(runtime.FindWithTag(GamePlay.StartTag)!.Transform.Position, play._player.Transform.Position, new Vector3Near(0.05f));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    [InlineData(10, 10)]
+    public void The_display_shows_the_equipped_gun(int equipped, int picture)
+    {
+        store.SetInt(SaveKeys.IsSelectedGunNumber, equipped);
+        var play = Open(mission: 1);
+
+        Assert.Equal(SpriteNames.Gun(picture), play.GunImg!.Sprite);
+    }
+
+    [Theory]
+    [InlineData(4096, true)]
+    [InlineData(3072, false)]
+    public void Mission_0_smokes_and_burns_under_the_scene_particles_once_it_starts_unless_memory_is_short(int memoryMb, bool shown)
+    {
+        device.MemoryMb = memoryMb;
+        var play = Open(mission: 0);
+        var emitters = new List<ParticleSystem>();
+        play.Particles!.GetBehavioursInChildren(emitters, includeInactive: true);
+        Assert.NotEmpty(emitters);
+        Assert.All(emitters, e => Assert.False(e.Owner.ActiveInHierarchy));
+
+        runtime.Ui.Press("SkipBtn");
+        Play(0.5f);
+
+        Assert.All(emitters, e => Assert.Equal(shown, e.Owner.ActiveInHierarchy));
+    }
+
+    [Theory]
+    [InlineData(SceneNames.GamePlay, true)]
+    [InlineData(SceneNames.Tdm, true)]
+    [InlineData(SceneNames.MainMenu, false)]
+    [InlineData(SceneNames.Splash, false)]
+    public void Opening_a_play_scene_first_seeds_the_store_as_the_menu_would(string scene, bool seeded)
+    {
+        runtime = GameBoot.Create(store, device, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, GameScenes.Authored(), rethrowFaults: true);
+
+        GameBoot.PrepareStart(runtime, scene);
+
+        Assert.Equal(seeded ? FirstLaunch.Senstivity : 0f, store.GetFloat(SaveKeys.Senstivity));
+        Assert.Equal(seeded ? FirstLaunch.HealthKits : 0, store.GetInt(SaveKeys.Health));
+    }
+
+    private sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector3 obj) => 0;
+    }
+}
