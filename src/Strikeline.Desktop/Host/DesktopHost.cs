@@ -45,6 +45,7 @@ internal sealed class DesktopHost
     private readonly FrameStats? stats;
     private bool focused = true;
     private bool pendingF12;
+    private string shownScene = "";
 
     public DesktopHost(LaunchOptions options, Runtime runtime, DesktopDevice device, ExitStatus exit, DebugLog log, ScriptPlayer? script)
     {
@@ -137,6 +138,7 @@ internal sealed class DesktopHost
             var tickBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             var tickSeconds = clock.Elapsed.TotalSeconds - tickStart;
             audio.Drain(runtime);
+            NoteSceneChange();
 
             var drawStart = clock.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();
@@ -184,6 +186,18 @@ internal sealed class DesktopHost
     /// </summary>
     private bool CanCapturePointer() =>
         Array.IndexOf(PlayScenes, runtime.Scenes.ActiveSceneName) >= 0 && runtime.Clock.TimeScale >= PanelTimeScale;
+
+    /// <summary>One log line per scene change, so a run's log tells where it went.</summary>
+    private void NoteSceneChange()
+    {
+        var active = runtime.Scenes.ActiveSceneName;
+        if (active == shownScene)
+        {
+            return;
+        }
+        shownScene = active;
+        log.Write($"Scene: {active} is active at {RunSeconds:0.00} s");
+    }
 
     private void HandleHostKeys()
     {

@@ -7,7 +7,8 @@ namespace Strikeline.Engine.Scripting;
 /// <summary>
 /// Reads scripted input: one action per line, "TIME VERB ARGUMENTS", '#' starts a comment,
 /// names with spaces go in double quotes. The format is described in the README under
-/// "Scripted input". Besides its own verbs it knows a game's switches and expectations.
+/// "Scripted input". Besides its own verbs, and "expect scene NAME", it knows a game's
+/// switches and expectations.
 /// </summary>
 public static class ScriptParser
 {
@@ -107,6 +108,13 @@ public static class ScriptParser
                     throw new FormatException($"{Where()}: '{words[2]}' is not an exit code");
                 }
                 return new ScriptLine(time, ScriptVerb.Quit, ExitCode: code, LineNumber: number);
+            case "expect" when words.Count > 2 && words[2] == ScriptPlayer.SceneExpectation:
+                Expect(2, "a scene name: expect scene GamePlay");
+                if (words[3].Length == 0)
+                {
+                    throw new FormatException($"{Where()}: 'expect scene' needs a scene name");
+                }
+                return new ScriptLine(time, ScriptVerb.Expect, ScriptPlayer.SceneExpectation, Text: words[3], LineNumber: number);
             case "expect":
                 Expect(1, "what to wait for: expect complete");
                 if (!vocabulary.TryGetExpectation(words[2], out _))

@@ -36,10 +36,33 @@ public sealed class ScriptPlayer
         this.vocabulary = vocabulary ?? new ScriptVocabulary();
     }
 
+    /// <summary>"expect scene NAME" waits for that scene to be the active one; every game has scenes, so the engine knows it.</summary>
+    public const string SceneExpectation = "scene";
+
     public bool Finished => next >= lines.Count;
 
-    /// <summary>The first expectation the script is still waiting for, if any.</summary>
-    public string? Awaiting => awaited.Count > 0 ? awaited[0].Name : null;
+    /// <summary>
+    /// The first expectation the script still waits for, if any; one whose line has not come
+    /// due yet counts too, so a run that ends before it cannot pass for one that met it.
+    /// </summary>
+    public string? Awaiting
+    {
+        get
+        {
+            if (awaited.Count > 0)
+            {
+                return awaited[0].Name;
+            }
+            for (var i = next; i < lines.Count; i++)
+            {
+                if (lines[i].Verb == ScriptVerb.Expect)
+                {
+                    return lines[i].Name == SceneExpectation ? $"{SceneExpectation} {lines[i].Text}" : lines[i].Name;
+                }
+            }
+            return null;
+        }
+    }
 
     /// <summary>Carries out every line due by <paramref name="now"/>, then adds the held state to the frame.</summary>
     public void Apply(double now, InputFrame frame)
@@ -113,6 +136,9 @@ public sealed class ScriptPlayer
                     set(line.Held == true);
                 }
                 break;
+            case ScriptVerb.Expect when line.Name == SceneExpectation:
+                awaited.Add(ActiveScene(line.Text));
+                break;
             case ScriptVerb.Expect:
                 if (vocabulary.TryGetExpectation(line.Name, out var expectation) && !awaited.Contains(expectation))
                 {
@@ -121,6 +147,9 @@ public sealed class ScriptPlayer
                 break;
         }
     }
+
+    private static ScriptExpectation ActiveScene(string scene) =>
+        new($"{SceneExpectation} {scene}", r => r.Scenes.ActiveSceneName == scene, $"Scene {scene} is active, as the script expected");
 
     /// <summary>What the last frame brought about: each awaited state that holds now is logged; once none is left the run has done its job.</summary>
     private void CheckExpectations()

@@ -22,6 +22,9 @@ public static class SpriteNames
     /// <summary>Points right.</summary>
     public const string Arrow = "arrow";
 
+    /// <summary>The same arrow pointing down.</summary>
+    public const string ArrowDown = "arrow-down";
+
     public const string Star = "star";
     public const string Pause = "pause";
     public const string Crosshair = "crosshair";

@@ -1,7 +1,4 @@
 using Strikeline.Engine.Core;
-using Strikeline.Engine.UI;
-using Strikeline.Game.Play;
-using Strikeline.Game.Player;
 using Strikeline.Game.Scenes;
 using Strikeline.Game.Scenes.Levels;
 using Strikeline.Game.State;
@@ -23,12 +20,11 @@ public static class GameScenes
         .Set(SceneNames.MainMenu, MainMenuScene.Steps())
         .Set(SceneNames.GamePlay, GamePlayScene.Steps(StoryParts()));
 
-    /// <summary>The story play scene: the player, the missions that have a level so far, the gun pictures and the reward.</summary>
+    /// <summary>The story play scene: the player, the missions that have a level so far and the reward; each gun shows the store's picture of it.</summary>
     public static GamePlaySceneParts StoryParts() => new()
     {
         PlayerRig = PlayerRig.ForPlayScene,
         Levels = [Mission0.Build],
-        GunPictures = GunPictures(),
         MissionReward = StoryMissionReward,
     };
 
@@ -38,16 +34,5 @@ public static class GameScenes
         {
             runtime.Scenes.Register(new SceneDefinition(name, builders.StepsFor(name)));
         }
-    }
-
-    /// <summary>One picture per gun; skins have no pictures of their own yet, so every skin shows the gun's.</summary>
-    private static List<Images> GunPictures()
-    {
-        var pictures = new List<Images>(GunTable.GunCount);
-        for (var gun = 0; gun < GunTable.GunCount; gun++)
-        {
-            pictures.Add(new Images { sprites = [SpriteNames.Gun(gun)] });
-        }
-        return pictures;
     }
 }

@@ -99,7 +99,7 @@ public sealed class EnemyDeath : Behaviour, IDeathRule
             var pose = model?.Transform ?? Transform;
             var figure = Runtime.Instantiate(deadBody, Transform.Position, pose.Rotation);
             figure.Transform.LocalScale = pose.LocalScale;
-            figure.GetBehaviourInChildren<AnimationController>(includeInactive: true)?.SetInteger("IsDead", Random.Next(1, 3));
+            figure.GetBehaviourInChildren<AnimationController>(includeInactive: true)?.SetInteger(SoldierParameters.IsDead, Random.Next(1, 3));
             Runtime.Destroy(figure, DestroyTime);
         }
         else

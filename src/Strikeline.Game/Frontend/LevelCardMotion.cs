@@ -7,7 +7,7 @@ namespace Strikeline.Game.Frontend;
 
 /// <summary>
 /// Plays a mission button's "state" parameter: a picked mission (state 1) rises, any other
-/// settles back to where it was placed.
+/// settles back to where it was placed. Its <see cref="Halo"/>, drawn behind it, moves with it.
 /// </summary>
 public sealed class LevelCardMotion : Behaviour
 {
@@ -16,6 +16,9 @@ public sealed class LevelCardMotion : Behaviour
 
     /// <summary>Reference units per real second.</summary>
     public float Speed = 160f;
+
+    /// <summary>The highlight behind the card, if any.</summary>
+    public Widget? Halo;
 
     private Widget? widget;
     private AnimationController? animator;
@@ -44,7 +47,9 @@ public sealed class LevelCardMotion : Behaviour
             return;
         }
         var step = Speed * Time.UnscaledDeltaTime;
+        var before = height;
         height = MathF.Abs(target - height) <= step ? target : height + MathF.CopySign(step, target - height);
         widget.Rect.AnchoredPosition = rest + new Vector2(0f, height);
+        Halo?.Rect.AnchoredPosition += new Vector2(0f, height - before);
     }
 }

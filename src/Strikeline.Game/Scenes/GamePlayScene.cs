@@ -15,12 +15,15 @@ namespace Strikeline.Game.Scenes;
 /// </summary>
 public static class GamePlayScene
 {
-    public const string MusicClip = "music_mission";
-    public const string ClickClip = "click";
+    private const string MusicClip = SoundNames.MusicBattle;
+    private const string ClickClip = SoundNames.Click;
 
-    /// <summary>Ambient effects played now and then over the mission.</summary>
-    public static readonly IReadOnlyList<string> EffectClipNames =
-        ["ambient_wind", "ambient_far_gunfire", "ambient_siren", "ambient_helicopter"];
+    /// <summary>
+    /// Ambient effects played now and then over the mission: the sounds made to be heard once
+    /// (the looping beds would cut off mid-phrase).
+    /// </summary>
+    private static readonly string[] EffectClipNames =
+        [SoundNames.AmbientFarGunfire, SoundNames.AmbientSiren, SoundNames.AmbientHelicopter];
 
     /// <summary>
     /// The build steps: the controller with its canvases first, then the player, then one step
@@ -62,8 +65,8 @@ public static class GamePlayScene
     {
         var audio = runtime.CreateObject("Audio");
         var music = audio.AddBehaviour<AudioSource>();
-        music.Clip = new AudioClip(MusicClip, 96f);
-        music.Loop = true;
+        music.Clip = SoundNames.Clip(MusicClip);
+        music.Loop = SoundNames.Loops(MusicClip);
         music.PlayOnAwake = true;
         music.Volume = 0.6f;
         // The controller switches the music on once the scene has started.
@@ -71,13 +74,13 @@ public static class GamePlayScene
         play._music = music;
 
         play.ClickBtnSource = audio.AddBehaviour<AudioSource>();
-        play.clip = new AudioClip(ClickClip, 0.08f);
+        play.clip = SoundNames.Clip(ClickClip);
 
         play.EffectSource = audio.AddBehaviour<AudioSource>();
         play.EffectSource.Volume = 0.5f;
         foreach (var name in EffectClipNames)
         {
-            play.EffectClips.Add(new AudioClip(name, 4f));
+            play.EffectClips.Add(SoundNames.Clip(name));
         }
     }
 

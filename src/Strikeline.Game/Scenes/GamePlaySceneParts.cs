@@ -1,5 +1,7 @@
 using Strikeline.Engine.Core;
+using Strikeline.Engine.UI;
 using Strikeline.Game.Play;
+using Strikeline.Game.Player;
 
 namespace Strikeline.Game.Scenes;
 
@@ -27,11 +29,24 @@ public sealed class GamePlaySceneParts
     /// </summary>
     public Func<GamePlaySceneContext, SceneObject>? OpeningCutScene { get; init; }
 
-    /// <summary>Per gun index, its display pictures per skin, in the gun store's order.</summary>
-    public IReadOnlyList<Images> GunPictures { get; init; } = [];
+    /// <summary>
+    /// Per gun index, its display pictures per skin, in the gun store's order. Unless authored,
+    /// each gun shows its own picture whatever its skin.
+    /// </summary>
+    public IReadOnlyList<Images> GunPictures { get; init; } = StorePictures();
 
     public int MissionReward { get; init; } = DefaultMissionReward;
 
     /// <summary>Builds the match clock and result texts instead of the story's skip screen.</summary>
     public bool TeamDeathmatch { get; init; }
+
+    private static Images[] StorePictures()
+    {
+        var pictures = new Images[GunTable.GunCount];
+        for (var gun = 0; gun < pictures.Length; gun++)
+        {
+            pictures[gun] = new Images { sprites = [SpriteNames.Gun(gun)] };
+        }
+        return pictures;
+    }
 }

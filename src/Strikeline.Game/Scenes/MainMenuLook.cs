@@ -12,9 +12,7 @@ namespace Strikeline.Game.Scenes;
 internal static class MainMenuLook
 {
     public static readonly UiColor Backdrop = new(14, 19, 27);
-    public static readonly UiColor BackdropBand = new(24, 33, 46);
-    public static readonly UiColor Card = new(27, 36, 50, 240);
-    public static readonly UiColor CardEdge = new(58, 74, 98);
+    public static readonly UiColor Card = new(27, 36, 50);
     public static readonly UiColor HeaderBar = new(10, 14, 20, 235);
     public static readonly UiColor Dim = new(0, 0, 0, 180);
     public static readonly UiColor Accent = new(242, 142, 38);
@@ -28,6 +26,10 @@ internal static class MainMenuLook
     public static readonly UiColor CashGold = new(250, 204, 70);
     public static readonly UiColor GemCyan = new(90, 220, 240);
     public static readonly UiColor Danger = new(210, 64, 56);
+
+    private const int RowEmitters = 9;
+    private const float RowHalfWidth = 14f;
+    private const float DecorDepth = 12f;
 
     /// <summary>
     /// The scene's camera. It clears to the backdrop colour and the canvases have no full-screen
@@ -44,20 +46,42 @@ internal static class MainMenuLook
     }
 
     /// <summary>
-    /// A looping decorative emitter in front of the camera. <paramref name="pitch"/> -90 throws
-    /// upwards, 90 downwards.
+    /// A row of looping decorative dust emitters across the whole view at height <paramref name="y"/>
+    /// (the view spans about ±7 up and down, and ±12 across a 16:9 window, at this depth), so the
+    /// decoration drifts over the screen instead of rising from one point. <paramref name="pitch"/>
+    /// -90 throws upwards, 90 downwards; <paramref name="tune"/> sets each emitter's flow.
     /// </summary>
-    public static ParticleSystem Drift(Runtime runtime, string name, string kind, Vector3 position, float pitch, Rgba start, Rgba end)
+    public static SceneObject DriftRow(Runtime runtime, string name, float y, float pitch, Rgba start, Rgba end, Action<ParticleSystem> tune)
     {
-        var o = runtime.CreateObject(name);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
-        var system = o.AddBehaviour<ParticleSystem>();
-        system.UsePreset(kind);
-        system.Loop = true;
-        system.StartColor = start;
-        system.EndColor = end;
-        return system;
+        var row = runtime.CreateObject(name);
+        for (var i = 0; i < RowEmitters; i++)
+        {
+            var o = runtime.CreateObject(name + "Emitter", row);
+            o.Transform.LocalPosition = new Vector3(-RowHalfWidth + (i * 2f * RowHalfWidth / (RowEmitters - 1)), y, DecorDepth);
+            o.Transform.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
+            var system = o.AddBehaviour<ParticleSystem>();
+            system.UsePreset(ParticleKinds.Dust);
+            system.Loop = true;
+            system.StartColor = start;
+            system.EndColor = end;
+            tune(system);
+            // Emitters a little out of step, so the row does not pulse together.
+            system.Rate *= 0.8f + (0.15f * (i % 3));
+        }
+        return row;
+    }
+
+    /// <summary>Small sparks that rise from below the screen and fade out in its lower part.</summary>
+    public static void RisingSparks(ParticleSystem sparks)
+    {
+        sparks.Rate = 1.6f;
+        sparks.Lifetime = 6f;
+        sparks.Speed = 0.9f;
+        sparks.Spread = 25f;
+        sparks.StartSize = 0.14f;
+        sparks.EndSize = 0.05f;
+        sparks.Gravity = 0f;
+        sparks.Drag = 0.05f;
     }
 
     public static Button Primary(UiBuilder ui, SceneObject parent, string name, Anchor anchor, Vector2 position, Vector2 size, string label, Action onClick) =>
@@ -90,6 +114,17 @@ internal static class MainMenuLook
         return image;
     }
 
+    /// <summary>
+    /// A soft rounded halo round a widget, for highlights, selection marks and guidance: a
+    /// panel, so its corners round like the cards it frames, and it never takes the pointer.
+    /// </summary>
+    public static Panel Glow(UiBuilder ui, SceneObject parent, string name, Anchor anchor, Vector2 position, Vector2 size)
+    {
+        var glow = ui.Panel(parent, name, anchor, position, size, AccentGlow);
+        glow.RaycastTarget = false;
+        return glow;
+    }
+
     /// <summary>A full-screen panel that takes every press, for backgrounds and dialogs.</summary>
     public static Panel Screen(UiBuilder ui, SceneObject parent, string name, UiColor color) => ui.Screen(parent, name, color);
 
@@ -103,7 +138,7 @@ internal static class MainMenuLook
         chip.Label!.Place(Anchor.Right, new Vector2(-10f, 0f), new Vector2(36f, 40f));
         chip.Label.Color = Accent;
         chip.Label.FontSize = 34f;
-        Decor(ui, chip.Owner, "Icon", Anchor.Left, new Vector2(10f, 0f), new Vector2(38f, 38f), tint, icon);
+        Decor(ui, chip.Owner, "Icon", Anchor.Left, new Vector2(10f, 0f), new Vector2(40f, 40f), UiColor.White, icon).PreserveAspect = true;
         return Caption(ui, chip.Owner, "Amount", Anchor.Left, new Vector2(56f, 0f), new Vector2(100f, 44f), "0", 28f, tint, TextAlignment.MiddleLeft);
     }
 

@@ -32,11 +32,24 @@ public sealed partial class MainMenuScene
         var shop = Screen(ui, canvas, "ShopPanel", Dim).Owner;
         var card = ui.Panel(shop, "ShopCard", Anchor.Center, new Vector2(0f, -30f), new Vector2(960f, 470f), Card).Owner;
         Caption(ui, card, "ShopTitle", Anchor.Top, new Vector2(0f, -18f), new Vector2(600f, 50f), "SHOP", 42f, TextMain);
-        // The shop's tabs go in this area.
-        ui.Group(card, "ShopTabs", Anchor.Stretch, new Vector2(0f, -40f), new Vector2(-40f, -120f));
+        // The shop's tabs go in this area; until then it shows what the player carries.
+        var tabs = ui.Group(card, "ShopTabs", Anchor.Stretch, new Vector2(0f, -40f), new Vector2(-40f, -120f)).Owner;
+        var supplies = tabs.AddBehaviour<SuppliesCard>();
+        Caption(ui, tabs, "SuppliesCaption", Anchor.Top, new Vector2(0f, -6f), new Vector2(600f, 36f), "YOUR SUPPLIES", 24f, TextMuted);
+        supplies.GrenadeTxt = SupplyTile(tabs, "GrenadeTile", -210f, SpriteNames.Grenade, "GRENADES");
+        supplies.HealthTxt = SupplyTile(tabs, "HealthTile", 210f, SpriteNames.HealthKit, "HEALTH KITS");
         Secondary(ui, card, "ShopCloseBtn", Anchor.TopRight, new Vector2(-16f, -16f), new Vector2(60f, 60f), "X", menu.BackFromShop);
         shop.SetActive(false);
         menu.ShopPanel = shop;
+    }
+
+    /// <summary>A tile with a supply's picture, name and count; returns the count's text.</summary>
+    private Text SupplyTile(SceneObject tabs, string name, float x, string sprite, string label)
+    {
+        var tile = ui.Panel(tabs, name, Anchor.Center, new Vector2(x, -20f), new Vector2(360f, 220f), Backdrop with { A = 150 }).Owner;
+        Decor(ui, tile, "Picture", Anchor.Top, new Vector2(0f, -18f), new Vector2(110f, 110f), UiColor.White, sprite).PreserveAspect = true;
+        Caption(ui, tile, "Name", Anchor.Bottom, new Vector2(0f, 56f), new Vector2(320f, 36f), label, 26f, TextMain);
+        return Caption(ui, tile, "Count", Anchor.Bottom, new Vector2(0f, 16f), new Vector2(320f, 40f), "", 32f, Accent);
     }
 
     private void BuildExit()
@@ -54,9 +67,9 @@ public sealed partial class MainMenuScene
     private void BuildHeader()
     {
         var header = ui.Panel(canvas, "MainHeader", Anchor.StretchTop, Vector2.Zero, new Vector2(0f, 84f), HeaderBar).Owner;
-        Secondary(ui, header, "HeaderBackBtn", Anchor.Left, new Vector2(20f, 0f), new Vector2(160f, 60f), "BACK", menu.BackBtn_Function);
-        menu.cashTxt.Add(BalanceChip(ui, header, "HeaderCashChip", new Vector2(-244f, -14f), "icon-cash", CashGold, () => menu.OnShopBtnClick(1)));
-        menu.GemTxt.Add(BalanceChip(ui, header, "HeaderGemChip", new Vector2(-24f, -14f), "icon-gem", GemCyan, () => menu.OnShopBtnClick(2)));
+        Caption(ui, header, "HeaderTitle", Anchor.Left, new Vector2(30f, 0f), new Vector2(320f, 56f), "STRIKELINE", 36f, Accent, TextAlignment.MiddleLeft);
+        menu.cashTxt.Add(BalanceChip(ui, header, "HeaderCashChip", new Vector2(-244f, -14f), SpriteNames.Cash, CashGold, () => menu.OnShopBtnClick(1)));
+        menu.GemTxt.Add(BalanceChip(ui, header, "HeaderGemChip", new Vector2(-24f, -14f), SpriteNames.Gems, GemCyan, () => menu.OnShopBtnClick(2)));
         header.SetActive(false);
         menu.MainHeader = header;
     }
@@ -71,7 +84,7 @@ public sealed partial class MainMenuScene
         Caption(ui, own, "GreenLabel", Anchor.Bottom, new Vector2(0f, 30f), new Vector2(280f, 50f), "GREEN TEAM", 32f, TextMain);
         Caption(ui, vs, "VsMark", Anchor.Center, new Vector2(0f, -10f), new Vector2(200f, 140f), "VS", 110f, TextMain);
         var enemy = ui.Panel(vs, "RedSide", Anchor.Center, new Vector2(340f, -10f), new Vector2(300f, 340f), new UiColor(150, 44, 40, 220)).Owner;
-        Decor(ui, enemy, "RedEmblem", Anchor.Top, new Vector2(0f, -30f), new Vector2(200f, 200f), UiColor.White, "emblem-red");
+        Decor(ui, enemy, "RedEmblem", Anchor.Top, new Vector2(0f, -30f), new Vector2(200f, 200f), UiColor.White, SpriteNames.Avatar(RedAvatar));
         Caption(ui, enemy, "RedLabel", Anchor.Bottom, new Vector2(0f, 30f), new Vector2(280f, 50f), "RED TEAM", 32f, TextMain);
         vs.SetActive(false);
         menu.VsPanel = vs;

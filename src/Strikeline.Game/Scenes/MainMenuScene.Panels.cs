@@ -14,6 +14,20 @@ public sealed partial class MainMenuScene
     private const float CardSpacing = 250f;
     private const float CardInset = 15f;
 
+    /// <summary>The story card shows a scoped rifle; the deathmatch card a green and a red soldier.</summary>
+    private const int StoryArtGun = 4;
+    private const int GreenAvatar = 2;
+    private const int RedAvatar = 1;
+
+    /// <summary>A locked mission's inset: opaque enough that its number does not show through the lock.</summary>
+    private static readonly UiColor LockedInset = new(17, 22, 30, 250);
+
+    /// <summary>
+    /// Every screen's back button is the shared one: it steps back from whichever screen is on
+    /// top, so each screen has exactly one way back, in the same corner.
+    /// </summary>
+    private void BackButton(SceneObject panel, string name) => Back(ui, panel, name, menu.BackBtn_Function);
+
     private SceneObject HiddenScreen(string name)
     {
         var panel = ui.Group(canvas, name, Anchor.Stretch, Vector2.Zero, Vector2.Zero).Owner;
@@ -25,55 +39,67 @@ public sealed partial class MainMenuScene
     {
         var mode = HiddenScreen("ModePanel");
         Title(ui, mode, "SELECT MODE");
-        var storyGuide = Decor(ui, mode, "StoryGuide", Anchor.Center, new Vector2(-230f, -20f), new Vector2(424f, 324f), AccentGlow);
+        var storyGuide = Glow(ui, mode, "StoryGuide", Anchor.Center, new Vector2(-230f, -20f), new Vector2(428f, 328f));
         menu.TutorialBgs.Add(storyGuide.Owner);
-        ModeCard(mode, "StoryModeBtn", -230f, "STORY MISSIONS", "Eleven missions behind enemy lines", "mode-story", menu.SelectMode1);
-        ModeCard(mode, "TdmModeBtn", 230f, "TEAM DEATHMATCH", "First team to 40 kills wins", "mode-tdm", menu.MultiPlayerMode);
-        Back(ui, mode, "ModeBackBtn", menu.BackFromMode);
+        var story = ModeCard(mode, "StoryModeBtn", -230f, "STORY MISSIONS", "Eleven missions behind enemy lines", menu.SelectMode1);
+        Decor(ui, story, "Art", Anchor.Top, new Vector2(0f, -22f), new Vector2(340f, 150f), UiColor.White, SpriteNames.Gun(StoryArtGun)).PreserveAspect = true;
+        var tdm = ModeCard(mode, "TdmModeBtn", 230f, "TEAM DEATHMATCH", "First team to 40 kills wins", menu.MultiPlayerMode);
+        Decor(ui, tdm, "GreenArt", Anchor.Top, new Vector2(-104f, -26f), new Vector2(136f, 136f), UiColor.White, SpriteNames.Avatar(GreenAvatar));
+        Caption(ui, tdm, "VsArt", Anchor.Top, new Vector2(0f, -64f), new Vector2(72f, 60f), "VS", 40f, Accent);
+        Decor(ui, tdm, "RedArt", Anchor.Top, new Vector2(104f, -26f), new Vector2(136f, 136f), UiColor.White, SpriteNames.Avatar(RedAvatar));
+        BackButton(mode, "ModeBackBtn");
         menu.ModePanel = mode;
 
         var levels = HiddenScreen("LevelsPanel");
         var list = levels.AddBehaviour<Level_Selection>();
         Title(ui, levels, "SELECT MISSION");
-        var scroll = ui.ScrollView(levels, "LevelScroll", Anchor.Center, new Vector2(0f, -30f), new Vector2(1160f, 340f), ScrollAxis.Horizontal, (CardInset * 2f) + (MissionCount * CardSpacing) - (CardSpacing - 230f));
+        // Taller than the cards, so a picked card has room to rise and glow without being clipped.
+        var scroll = ui.ScrollView(levels, "LevelScroll", Anchor.Center, new Vector2(0f, -24f), new Vector2(1160f, 372f), ScrollAxis.Horizontal, (CardInset * 2f) + (MissionCount * CardSpacing) - (CardSpacing - 230f));
+        // While a new player is guided the list stands still, and it should look the same.
+        scroll.DisabledColor = UiColor.Clear;
         list.Scroller = scroll;
         for (var i = 0; i < MissionCount; i++)
         {
             MissionCard(scroll.Content!.Owner, list, i);
         }
-        var arrow = Decor(ui, levels, "LevelArrow", Anchor.Center, new Vector2(-580f + CardInset + 115f, 175f), new Vector2(56f, 56f), Accent, "arrow-down");
+        var arrow = Decor(ui, levels, "LevelArrow", Anchor.Center, new Vector2(-580f + CardInset + 115f, 196f), new Vector2(56f, 56f), Accent, SpriteNames.ArrowDown);
         arrow.Owner.AddBehaviour<GuidePulse>();
         list.LevelArrow = arrow.Owner;
-        var start = Decor(ui, levels, "StartArrow", Anchor.BottomRight, new Vector2(-290f, 38f), new Vector2(56f, 56f), Accent, "arrow-right");
+        var start = Decor(ui, levels, "StartArrow", Anchor.BottomRight, new Vector2(-290f, 38f), new Vector2(56f, 56f), Accent, SpriteNames.Arrow);
         start.Owner.AddBehaviour<GuidePulse>().Direction = new Vector2(1f, 0f);
         list.StartArrow = start.Owner;
         list.nextBtn = Primary(ui, levels, "LevelNextBtn", Anchor.BottomRight, new Vector2(-30f, 30f), new Vector2(240f, 72f), "NEXT", menu.OnLevelNextBtnClick);
-        Back(ui, levels, "LevelsBackBtn", menu.BackFromLevels);
+        BackButton(levels, "LevelsBackBtn");
         menu.levelsPanel = levels;
     }
 
-    private void ModeCard(SceneObject mode, string name, float x, string title, string blurb, string sprite, Action onClick)
+    private SceneObject ModeCard(SceneObject mode, string name, float x, string title, string blurb, Action onClick)
     {
         var card = Styled(ui.Button(mode, name, Anchor.Center, new Vector2(x, -20f), new Vector2(400f, 300f), title), Card, SteelPressed, onClick);
         card.Label!.Place(Anchor.Bottom, new Vector2(0f, 70f), new Vector2(380f, 50f));
         card.Label.FontSize = 36f;
-        Decor(ui, card.Owner, "Art", Anchor.Top, new Vector2(0f, -20f), new Vector2(360f, 150f), CardEdge, sprite);
         Caption(ui, card.Owner, "Blurb", Anchor.Bottom, new Vector2(0f, 24f), new Vector2(380f, 36f), blurb, 22f, TextMuted);
+        return card.Owner;
     }
 
+    /// <summary>A mission card: its number large in an inset, which a lock covers until the mission is unlocked.</summary>
     private void MissionCard(SceneObject content, Level_Selection list, int index)
     {
         var number = (index + 1).ToString(CultureInfo.InvariantCulture);
-        var card = Styled(ui.Button(content, "Mission" + index.ToString(CultureInfo.InvariantCulture), Anchor.Left, new Vector2(CardInset + (index * CardSpacing), 0f), new Vector2(230f, 300f), "MISSION " + number), Card, SteelPressed, () => menu.SelectLevel(index));
-        card.Label!.Place(Anchor.Top, new Vector2(0f, -14f), new Vector2(210f, 40f));
+        var shine = Glow(ui, content, "Shine" + index.ToString(CultureInfo.InvariantCulture), Anchor.Left, new Vector2(CardInset + (index * CardSpacing) - 8f, 0f), new Vector2(246f, 316f));
+        shine.Owner.SetActive(false);
+        var card = Styled(ui.Button(content, "Mission" + index.ToString(CultureInfo.InvariantCulture), Anchor.Left, new Vector2(CardInset + (index * CardSpacing), 0f), new Vector2(230f, 300f), "MISSION"), Card, SteelPressed, () => menu.SelectLevel(index));
+        card.Label!.Place(Anchor.Top, new Vector2(0f, -16f), new Vector2(210f, 40f));
         card.Label.FontSize = 28f;
         card.Owner.AddBehaviour<AnimationController>();
-        card.Owner.AddBehaviour<LevelCardMotion>();
-        Decor(ui, card.Owner, "Art", Anchor.Center, new Vector2(0f, -20f), new Vector2(200f, 200f), CardEdge, "mission-" + index.ToString(CultureInfo.InvariantCulture));
-        var shine = Decor(ui, card.Owner, "Shine", Anchor.Stretch, Vector2.Zero, new Vector2(12f, 12f), AccentGlow);
-        shine.Owner.SetActive(false);
-        var locked = Decor(ui, card.Owner, "Lock", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Dim);
-        Decor(ui, locked.Owner, "LockIcon", Anchor.Center, Vector2.Zero, new Vector2(72f, 72f), TextMuted, "lock");
+        card.Owner.AddBehaviour<LevelCardMotion>().Halo = shine;
+        var inset = new Vector2(196f, 196f);
+        var art = ui.Panel(card.Owner, "Art", Anchor.Center, new Vector2(0f, -22f), inset, Backdrop with { A = 150 });
+        art.RaycastTarget = false;
+        Caption(ui, art.Owner, "Number", Anchor.Center, Vector2.Zero, new Vector2(196f, 130f), number, 110f, Accent);
+        var locked = ui.Panel(card.Owner, "Lock", Anchor.Center, new Vector2(0f, -22f), inset, LockedInset);
+        locked.RaycastTarget = false;
+        Decor(ui, locked.Owner, "LockIcon", Anchor.Center, Vector2.Zero, new Vector2(96f, 96f), UiColor.White, SpriteNames.Lock);
         list.levels.Add(card.Owner);
         list.shines.Add(shine.Owner);
         list.lockedImg.Add(locked.Owner);
@@ -83,14 +109,37 @@ public sealed partial class MainMenuScene
     {
         var store = HiddenScreen("StorePanel");
         Title(ui, store, "LOADOUT");
-        // The gun store's screens go in this frame.
-        ui.Panel(store, "GunStoreFrame", Anchor.Center, new Vector2(0f, -10f), new Vector2(1000f, 380f), Card);
+        BuildLoadout(store);
         Primary(ui, store, "StorePlayBtn", Anchor.BottomRight, new Vector2(-30f, 30f), new Vector2(300f, 84f), "PLAY", menu.OnStorePlayBtnClick).Label!.FontSize = 40f;
-        Back(ui, store, "StoreBackBtn", menu.BackFromStore);
+        BackButton(store, "StoreBackBtn");
         menu.storePanel = store;
 
         BuildSettings();
         BuildProfile();
+    }
+
+    /// <summary>The equipped gun's card in the store screen's frame.</summary>
+    private void BuildLoadout(SceneObject store)
+    {
+        var frame = ui.Panel(store, "GunStoreFrame", Anchor.Center, new Vector2(0f, -10f), new Vector2(1000f, 380f), Card).Owner;
+        var card = frame.AddBehaviour<LoadoutCard>();
+        var stage = ui.Panel(frame, "GunStage", Anchor.Left, new Vector2(24f, 0f), new Vector2(540f, 332f), Backdrop with { A = 150 }).Owner;
+        card.GunImg = Decor(ui, stage, "GunImg", Anchor.Stretch, Vector2.Zero, new Vector2(-40f, -40f), UiColor.White, SpriteNames.Gun(0));
+        card.GunImg.PreserveAspect = true;
+        Caption(ui, frame, "EquippedCaption", Anchor.TopLeft, new Vector2(600f, -34f), new Vector2(370f, 30f), "EQUIPPED", 22f, TextMuted, TextAlignment.MiddleLeft);
+        card.GunName = Caption(ui, frame, "GunName", Anchor.TopLeft, new Vector2(600f, -66f), new Vector2(370f, 56f), "", 44f, Accent, TextAlignment.MiddleLeft);
+        card.DamageBar = StatRow(frame, "Damage", 0, "DAMAGE");
+        card.FireRateBar = StatRow(frame, "FireRate", 1, "FIRE RATE");
+        card.AccuracyBar = StatRow(frame, "Accuracy", 2, "ACCURACY");
+        card.MagazineBar = StatRow(frame, "Magazine", 3, "MAGAZINE");
+    }
+
+    private Image StatRow(SceneObject frame, string name, int row, string label)
+    {
+        var y = -158f - (row * 48f);
+        Caption(ui, frame, name + "Label", Anchor.TopLeft, new Vector2(600f, y), new Vector2(150f, 32f), label, 22f, TextMain, TextAlignment.MiddleLeft);
+        var track = ui.Panel(frame, name + "Track", Anchor.TopLeft, new Vector2(760f, y - 9f), new Vector2(210f, 14f), Steel).Owner;
+        return ui.Bar(track, name + "Bar", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Accent);
     }
 
     private void BuildSettings()
@@ -124,7 +173,7 @@ public sealed partial class MainMenuScene
         toggle.OnValueChanged.AddListener(_ => settings.OnAutoFireChange());
         settings.AutoFire = toggle;
 
-        Back(ui, panel, "SettingsBackBtn", menu.BackFromSettings);
+        BackButton(panel, "SettingsBackBtn");
         menu.settingPanel = panel;
     }
 
@@ -147,7 +196,7 @@ public sealed partial class MainMenuScene
             var index = i;
             var position = new Vector2(460f + ((i % 4) * 150f), -185f - ((i / 4) * 150f));
             var choice = Styled(ui.Button(panel, "Avatar" + i.ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, position, new Vector2(130f, 130f), ""), Card, SteelPressed, () => profile.SelectAvatar(index));
-            var mark = Decor(ui, choice.Owner, "AvatarMark", Anchor.Stretch, Vector2.Zero, new Vector2(12f, 12f), AccentGlow);
+            var mark = Glow(ui, choice.Owner, "AvatarMark", Anchor.Stretch, Vector2.Zero, new Vector2(12f, 12f));
             mark.Owner.SetActive(false);
             Decor(ui, choice.Owner, "Picture", Anchor.Stretch, Vector2.Zero, new Vector2(-14f, -14f), UiColor.White, AvatarSprites[i]);
             profile.ShineImgs.Add(mark.Owner);
@@ -157,7 +206,7 @@ public sealed partial class MainMenuScene
         var field = ui.InputField(panel, "NameField", Anchor.BottomLeft, new Vector2(90f, 130f), new Vector2(560f, 64f), "Enter your name", NameLimit);
         profile.Inpt = field;
         Primary(ui, panel, "SaveBtn", Anchor.BottomLeft, new Vector2(670f, 130f), new Vector2(200f, 64f), "SAVE", profile.SaveData);
-        Back(ui, panel, "ProfileBackBtn", menu.BackFromProfile);
+        BackButton(panel, "ProfileBackBtn");
         menu.ProfilePanel = panel;
     }
 }

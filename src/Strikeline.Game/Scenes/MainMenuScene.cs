@@ -17,8 +17,7 @@ namespace Strikeline.Game.Scenes;
 public sealed partial class MainMenuScene
 {
     /// <summary>Avatar pictures by "ProfileImg" index; the menu and the profile show the same list.</summary>
-    public static readonly IReadOnlyList<string> AvatarSprites =
-        ["avatar-0", "avatar-1", "avatar-2", "avatar-3", "avatar-4", "avatar-5", "avatar-6", "avatar-7"];
+    public static readonly IReadOnlyList<string> AvatarSprites = [.. Enumerable.Range(0, SpriteNames.AvatarCount).Select(SpriteNames.Avatar)];
 
     /// <summary>Story missions in the level list; the play scene supports indices 0 to 10.</summary>
     public const int MissionCount = 11;
@@ -45,29 +44,10 @@ public sealed partial class MainMenuScene
         menu.clip = ClickClip;
         menu.avatars = [.. AvatarSprites];
 
-        var leaves = Drift(runtime, "LeafsParticles", ParticleKinds.Dust, new Vector3(0f, 6f, 12f), 90f, Rgba.FromBytes(176, 140, 64, 220), Rgba.FromBytes(120, 88, 40, 0));
-        leaves.Rate = 5f;
-        leaves.Lifetime = 6f;
-        leaves.Speed = 0.5f;
-        leaves.Spread = 60f;
-        leaves.StartSize = 0.22f;
-        leaves.EndSize = 0.18f;
-        leaves.Gravity = 0.3f;
-        menu.LeafsParticles = leaves.Owner;
-
-        var embers = Drift(runtime, "Embers", ParticleKinds.Fire, new Vector3(4f, -4.5f, 12f), -90f, Rgba.FromBytes(255, 190, 90), Rgba.FromBytes(220, 60, 20, 0));
-        embers.Rate = 10f;
-        embers.Lifetime = 3f;
-        embers.StartSize = 0.12f;
-        embers.EndSize = 0.02f;
-        embers.Spread = 30f;
-        var haze = Drift(runtime, "Haze", ParticleKinds.Smoke, new Vector3(-3f, -5f, 14f), -90f, Rgba.FromBytes(70, 80, 96, 70), Rgba.FromBytes(90, 100, 116, 0));
-        haze.Rate = 3f;
-        menu.Particles = [embers.Owner, haze.Owner];
+        menu.LeafsParticles = DriftRow(runtime, "LeafsParticles", 7.5f, 90f, Rgba.FromBytes(222, 172, 84), Rgba.FromBytes(150, 100, 40, 0), FallingLeaves);
+        menu.Particles = [DriftRow(runtime, "Embers", -7.5f, -90f, Rgba.FromBytes(255, 176, 80), Rgba.FromBytes(230, 96, 30, 0), RisingSparks)];
 
         canvas = ui.Canvas("MenuCanvas").Owner;
-        Decor(ui, canvas, "BandLow", Anchor.Bottom, new Vector2(0f, 0f), new Vector2(1600f, 170f), BackdropBand with { A = 200 });
-        Decor(ui, canvas, "BandHigh", Anchor.Center, new Vector2(0f, 150f), new Vector2(1600f, 6f), CardEdge);
     }
 
     /// <summary>The build steps of one load of the scene, in order.</summary>
@@ -84,6 +64,19 @@ public sealed partial class MainMenuScene
         ];
     }
 
+    /// <summary>Slow amber flecks that fall from above the screen, like leaves in the wind.</summary>
+    private static void FallingLeaves(ParticleSystem leaves)
+    {
+        leaves.Rate = 0.6f;
+        leaves.Lifetime = 9f;
+        leaves.Speed = 0.5f;
+        leaves.Spread = 50f;
+        leaves.StartSize = 0.2f;
+        leaves.EndSize = 0.16f;
+        leaves.Gravity = 0.15f;
+        leaves.Drag = 0.3f;
+    }
+
     private void BuildMainPanel()
     {
         var panel = ui.Group(canvas, "MainPanel", Anchor.Stretch, Vector2.Zero, Vector2.Zero).Owner;
@@ -96,8 +89,8 @@ public sealed partial class MainMenuScene
         menu.PlayerName = Caption(ui, card.Owner, "PlayerName", Anchor.TopLeft, new Vector2(108f, -12f), new Vector2(300f, 42f), "", 30f, TextMain, TextAlignment.MiddleLeft);
         menu.lvlTxt = Caption(ui, card.Owner, "LevelTxt", Anchor.BottomLeft, new Vector2(108f, 12f), new Vector2(300f, 34f), "", 24f, Accent, TextAlignment.MiddleLeft);
 
-        menu.cashTxt.Add(BalanceChip(ui, panel, "CashChip", new Vector2(-244f, -30f), "icon-cash", CashGold, () => menu.OnShopBtnClick(1)));
-        menu.GemTxt.Add(BalanceChip(ui, panel, "GemChip", new Vector2(-24f, -30f), "icon-gem", GemCyan, () => menu.OnShopBtnClick(2)));
+        menu.cashTxt.Add(BalanceChip(ui, panel, "CashChip", new Vector2(-244f, -30f), SpriteNames.Cash, CashGold, () => menu.OnShopBtnClick(1)));
+        menu.GemTxt.Add(BalanceChip(ui, panel, "GemChip", new Vector2(-24f, -30f), SpriteNames.Gems, GemCyan, () => menu.OnShopBtnClick(2)));
 
         Caption(ui, panel, "GameTitle", Anchor.Top, new Vector2(0f, -150f), new Vector2(800f, 90f), "STRIKELINE", 80f, Accent);
 
@@ -106,7 +99,7 @@ public sealed partial class MainMenuScene
         Secondary(ui, panel, "ShopBtn", Anchor.Left, new Vector2(70f, -50f), side, "SHOP", () => menu.OnShopBtnClick(0));
         Secondary(ui, panel, "SettingsBtn", Anchor.Left, new Vector2(70f, -140f), side, "SETTINGS", menu.OnSettingBtnClick);
 
-        var guide = Decor(ui, panel, "PlayGuide", Anchor.Right, new Vector2(-76f, -60f), new Vector2(408f, 178f), AccentGlow);
+        var guide = Glow(ui, panel, "PlayGuide", Anchor.Right, new Vector2(-76f, -60f), new Vector2(408f, 178f));
         var guideText = Caption(ui, guide.Owner, "GuideText", Anchor.Top, new Vector2(0f, 40f), new Vector2(408f, 34f), "START HERE", 26f, Accent);
         guideText.Owner.AddBehaviour<GuidePulse>().Distance = 8f;
         menu.TutorialBgs.Add(guide.Owner);

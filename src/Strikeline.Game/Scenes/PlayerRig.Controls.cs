@@ -39,8 +39,7 @@ public sealed partial class PlayerRig
         HoldButton(ui, canvas, "AimBtn", Anchor.BottomRight, new(-210f, 40f), new(100f, 100f), "AIM", ControlNames.Aim);
         HoldButton(ui, canvas, "JumpBtn", Anchor.BottomRight, new(-40f, 230f), new(100f, 100f), "JUMP", ControlNames.Jump);
         HoldButton(ui, canvas, "CrouchBtn", Anchor.BottomRight, new(-160f, 215f), new(100f, 100f), "DUCK", ControlNames.Crouch);
-        // Between the zoom button above and the crouch button below, clear of the jump button.
-        HoldButton(ui, canvas, "GrenadeBtn", Anchor.BottomRight, new(-170f, 320f), new(90f, 90f), "GREN", ControlNames.ThrowGrenade);
+        HoldButton(ui, canvas, "GrenadeBtn", Anchor.BottomRight, new(-280f, 190f), new(90f, 90f), "GREN", ControlNames.ThrowGrenade);
         HoldButton(ui, canvas, "MeleeBtn", Anchor.BottomRight, new(-330f, 40f), new(90f, 90f), "HIT", ControlNames.Melee);
 
         var run = TapButton(ui, canvas, "RunBtn", Anchor.BottomLeft, new(330f, 60f), new(110f, 80f), "RUN", Controls.Run);
@@ -59,12 +58,12 @@ public sealed partial class PlayerRig
 
     private void BuildDisplay(UiBuilder ui, SceneObject display)
     {
-        var scope = ui.Image(display, "ScopeImg", Anchor.Stretch, Vector2.Zero, Vector2.Zero, UiColor.White, "scope");
+        var scope = ui.Image(display, "ScopeImg", Anchor.Stretch, Vector2.Zero, Vector2.Zero, UiColor.White, SpriteNames.Scope);
         scope.RaycastTarget = false;
         scope.Owner.SetActive(false);
         Controls.ScopeImg = scope.Owner;
 
-        var crossHair = ui.Image(display, "CrossHair", Anchor.Center, Vector2.Zero, new(48f, 48f), UiColor.White, "crosshair");
+        var crossHair = ui.Image(display, "CrossHair", Anchor.Center, Vector2.Zero, new(48f, 48f), UiColor.White, SpriteNames.Crosshair);
         crossHair.RaycastTarget = false;
         var crossHairAnimation = crossHair.Owner.AddBehaviour<AnimationController>();
         Player.CrossHair = crossHairAnimation;

@@ -34,11 +34,6 @@ public sealed partial class PlayerRig
     /// <summary>Damage per second of a long fall (doubled on landing): a drop into the quarry costs about two fifths of full health.</summary>
     public const float FallDamage = 100f;
 
-    /// <summary>Sound names the program synthesises; the rig's other sounds are named for what they are.</summary>
-    public const string ShotSound = "shot";
-
-    public const string BlastSound = "explosion";
-
     /// <summary>
     /// The throw clip outlasts the eject delay (putting the thrower away ends a pending eject)
     /// and ends within a second, so a held throw control throws once a second.
@@ -141,20 +136,18 @@ public sealed partial class PlayerRig
         BodyRotation.body = runtime.CreateObject("Body", Controller).Transform;
         Selector = Controller.AddBehaviour<weaponselector>();
         Selector.myaudioSource = Controller.AddBehaviour<AudioSource>();
-        Selector.switchsound = new AudioClip("weapon_switch", 0.3f);
+        Selector.switchsound = SoundNames.Clip(SoundNames.WeaponDraw);
         Player = Controller.AddBehaviour<playercontroller>();
         Player.falldamage = FallDamage;
         Player.myAudioSource = Controller.AddBehaviour<AudioSource>();
         Player.myAudioSource2 = Controller.AddBehaviour<AudioSource>();
-        Player.walkloop = new AudioClip("steps_walk", 1f);
-        Player.runloop = new AudioClip("steps_run", 0.6f);
-        Player.crouchloop = new AudioClip("steps_crouch", 1.4f);
-        Player.climbloop = new AudioClip("ladder_climb", 1f);
-        Player.jumpclip = new AudioClip("jump", 0.3f);
-        Player.landclip = new AudioClip("land", 0.3f);
-        Player.hurtsounds.Add(new AudioClip("hurt_1", 0.4f));
-        Player.hurtsounds.Add(new AudioClip("hurt_2", 0.4f));
-        Player.hurtsounds.Add(new AudioClip("hurt_3", 0.4f));
+        Player.walkloop = SoundNames.Clip(SoundNames.StepsWalk);
+        Player.runloop = SoundNames.Clip(SoundNames.StepsRun);
+        Player.crouchloop = SoundNames.Clip(SoundNames.StepsCrouch);
+        Player.climbloop = SoundNames.Clip(SoundNames.LadderClimb);
+        Player.jumpclip = SoundNames.Clip(SoundNames.Jump);
+        Player.landclip = SoundNames.Clip(SoundNames.Land);
+        AddTakes(Player.hurtsounds, SoundNames.Hurt);
         var head = runtime.CreateObject("Head", Controller);
         head.Transform.LocalPosition = new Vector3(0f, ViewHeight, 0f);
         head.AddBehaviour<AnimationController>();
@@ -223,10 +216,10 @@ public sealed partial class PlayerRig
             gun.retractPos = new Vector3(0.25f, -0.9f, 0.4f);
             gun.fireAudioSource = gunObject.AddBehaviour<AudioSource>();
             gun.myAudioSource = gunObject.AddBehaviour<AudioSource>();
-            gun.fireSound = new AudioClip(ShotSound, 0.35f);
-            gun.reloadSound = new AudioClip("reload", stats.ReloadTime);
-            gun.readySound = new AudioClip("weapon_ready", 0.3f);
-            gun.emptySound = new AudioClip("dry_fire", 0.1f);
+            gun.fireSound = SoundNames.Clip(ShotSound(stats));
+            gun.reloadSound = SoundNames.Clip(SoundNames.Reload);
+            gun.readySound = SoundNames.Clip(SoundNames.WeaponDraw);
+            gun.emptySound = SoundNames.Clip(SoundNames.Empty);
             gun.myanimation = gunObject.AddBehaviour<ClipPlayer>();
             gun.readyClip = new AnimationClip("ready", 0.5f);
             gun.fireClip = new AnimationClip("fire", MathF.Min(stats.FireRate, 0.3f));
@@ -256,9 +249,8 @@ public sealed partial class PlayerRig
         Knife.retractPos = new Vector3(0.25f, -0.9f, 0.4f);
         Knife.myAudioSource = knifeObject.AddBehaviour<AudioSource>();
         Knife.fireAudioSource = knifeObject.AddBehaviour<AudioSource>();
-        Knife.readySound = new AudioClip("knife_ready", 0.3f);
-        Knife.fireSounds.Add(new AudioClip("knife_swing_1", 0.3f));
-        Knife.fireSounds.Add(new AudioClip("knife_swing_2", 0.3f));
+        Knife.readySound = SoundNames.Clip(SoundNames.WeaponDraw);
+        Knife.fireSounds.Add(SoundNames.Clip(SoundNames.Knife));
         Knife.readytoA = new AnimationClip("readytoA", 0.5f);
         Knife.hideA = new AnimationClip("hideA", 0.25f);
         Knife.hideB = new AnimationClip("hideB", 0.25f);
@@ -317,7 +309,7 @@ public sealed partial class PlayerRig
         var melee = strike.AddBehaviour<meleeWeapon>();
         melee.rayfirer = View;
         melee.myAudioSource = strike.AddBehaviour<AudioSource>();
-        melee.attackSound = new AudioClip("melee_swing", 0.3f);
+        melee.attackSound = SoundNames.Clip(SoundNames.Melee);
         melee.attackAnims.Add(new AnimationClip("melee_strike_1", 0.6f));
         melee.attackAnims.Add(new AnimationClip("melee_strike_2", 0.6f));
         strike.SetActive(false);
@@ -333,7 +325,7 @@ public sealed partial class PlayerRig
         Thrower = hand.AddBehaviour<GrenadeThrower>();
         Thrower.myanimation = clips;
         Thrower.myAudioSource = hand.AddBehaviour<AudioSource>();
-        Thrower.throwSound = new AudioClip("grenade_throw", 0.4f);
+        Thrower.throwSound = SoundNames.Clip(SoundNames.GrenadeThrow);
         Thrower.player = Controller;
         Thrower.ejectdelay = EjectDelay;
         Thrower.projectile = GrenadeTemplate();
@@ -393,12 +385,17 @@ public sealed partial class PlayerRig
         return o;
     });
 
-    private static void AddBlastSounds(explosionForce blast)
+    private static void AddBlastSounds(explosionForce blast) => AddTakes(blast.explodeSounds, SoundNames.Explosion);
+
+    /// <summary>
+    /// Hurt cries and blasts never repeat their last take, so they need two to choose from;
+    /// the program has one sound of each, so both takes are that sound.
+    /// </summary>
+    private static void AddTakes(List<AudioClip> takes, string name)
     {
-        // Three takes of the blast, told apart by length so the no-repeat rule has something to pick.
-        blast.explodeSounds.Add(new AudioClip(BlastSound, 1.6f));
-        blast.explodeSounds.Add(new AudioClip(BlastSound, 1.5f));
-        blast.explodeSounds.Add(new AudioClip(BlastSound, 1.4f));
+        var clip = SoundNames.Clip(name);
+        takes.Add(clip);
+        takes.Add(clip);
     }
 
     private static Template Effect(string name, string kind) => new(name, r =>
@@ -424,6 +421,16 @@ public sealed partial class PlayerRig
         blade.Transform.LocalScale = new Vector3(0.03f, 0.06f, 0.3f);
         blade.AddBehaviour<MeshRenderer>().Shape = MeshShape.Box;
     }
+
+    /// <summary>The report of a gun by its kind; the scoped standard guns crack like sniper rifles.</summary>
+    public static string ShotSound(GunStats stats) => stats.Kind switch
+    {
+        GunKind.RotaryBarrel => SoundNames.ShotMinigun,
+        GunKind.Shotgun => SoundNames.ShotShotgun,
+        GunKind.RocketLauncher => SoundNames.ShotRocket,
+        _ when stats.Scoped => SoundNames.ShotSniper,
+        _ => SoundNames.ShotRifle,
+    };
 
     private static void Model(SceneObject o, string model)
     {

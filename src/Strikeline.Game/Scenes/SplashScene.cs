@@ -19,14 +19,9 @@ public static class SplashScene
     {
         var ui = new UiBuilder(runtime);
         WorldCamera(runtime);
-        var dust = Drift(runtime, "Particles", ParticleKinds.Dust, new Vector3(0f, -4f, 12f), -90f, Rgba.FromBytes(242, 142, 38, 90), Rgba.FromBytes(200, 120, 60, 0));
-        dust.Rate = 8f;
-        dust.Lifetime = 5f;
-        dust.Speed = 0.8f;
-        dust.Spread = 70f;
+        var sparks = DriftRow(runtime, "Particles", -7.5f, -90f, Rgba.FromBytes(255, 176, 80), Rgba.FromBytes(230, 96, 30, 0), RisingSparks);
 
         var canvas = ui.Canvas("SplashCanvas").Owner;
-        Decor(ui, canvas, "Band", Anchor.Center, new Vector2(0f, 40f), new Vector2(1600f, 260f), BackdropBand with { A = 200 });
         Caption(ui, canvas, "Logo", Anchor.Top, new Vector2(0f, -70f), new Vector2(1000f, 110f), "STRIKELINE", 96f, Accent);
         Caption(ui, canvas, "Tagline", Anchor.Top, new Vector2(0f, -184f), new Vector2(1000f, 40f), "TACTICAL OPERATIONS", 28f, TextMuted);
 
@@ -35,7 +30,7 @@ public static class SplashScene
         controller.startUpPanel = BuildStartUp(ui, canvas);
         controller.loadingPanel = BuildLoading(ui, canvas, controller);
         controller.VersionTxt = Caption(ui, canvas, "VersionTxt", Anchor.BottomRight, new Vector2(-24f, 14f), new Vector2(360f, 30f), "", 20f, TextMuted, TextAlignment.MiddleRight);
-        controller.Particles = dust.Owner;
+        controller.Particles = sparks;
     }
 
     private static SceneObject BuildConsent(UiBuilder ui, SceneObject canvas, splash controller)
@@ -61,7 +56,7 @@ public static class SplashScene
         accept.Interactable = false;
         controller.AcceptBtn = accept;
 
-        var hint = Decor(ui, card, "AnimatorImg", Anchor.BottomLeft, new Vector2(14f, 110f), new Vector2(44f, 36f), Accent, "arrow-right");
+        var hint = Decor(ui, card, "AnimatorImg", Anchor.BottomLeft, new Vector2(14f, 110f), new Vector2(44f, 36f), Accent, SpriteNames.Arrow);
         var pulse = hint.Owner.AddBehaviour<GuidePulse>();
         pulse.Direction = new Vector2(1f, 0f);
         pulse.Distance = 10f;

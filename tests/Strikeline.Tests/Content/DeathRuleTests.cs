@@ -45,7 +45,7 @@ public sealed class DeathRuleTests
 
         public SoldierParts Soldier { get; }
 
-        public SceneObject Chest => Soldier.Root.Transform.Find("body")!.Find("chest")!.Owner;
+        public SceneObject Chest => Soldier.Root.Transform.Find("body")!.Find("frame")!.Find("chest")!.Owner;
 
         /// <summary>A bullet's hit: "Damage" sent up from the hit box it struck.</summary>
         public void Shoot(float damage) => Chest.SendMessageUpwards("Damage", damage);

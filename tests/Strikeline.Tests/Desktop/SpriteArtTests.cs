@@ -20,7 +20,7 @@ public sealed class SpriteArtTests
         foreach (var name in new[]
         {
             SpriteNames.Knife, SpriteNames.Cash, SpriteNames.Gems, SpriteNames.Grenade, SpriteNames.HealthKit, SpriteNames.Lock,
-            SpriteNames.Arrow, SpriteNames.Star, SpriteNames.Pause, SpriteNames.Crosshair, SpriteNames.Check, SpriteNames.Scope,
+            SpriteNames.Arrow, SpriteNames.ArrowDown, SpriteNames.Star, SpriteNames.Pause, SpriteNames.Crosshair, SpriteNames.Check, SpriteNames.Scope,
         })
         {
             names.Add(name);

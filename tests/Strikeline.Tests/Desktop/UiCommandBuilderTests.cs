@@ -285,10 +285,13 @@ public sealed class UiCommandBuilderTests : IDisposable
         Assert.Equal(view.YMax, Build().Single(c => c.Color == UiStyle.ScrollThumb).Rect.YMax, 1);
     }
 
-    [Fact]
-    public void A_list_that_fits_shows_no_scroll_bar()
+    [Theory]
+    [InlineData(150f, true)]
+    [InlineData(600f, false)]
+    public void A_list_that_fits_or_cannot_be_scrolled_shows_no_scroll_bar(float contentLength, bool scrollable)
     {
-        ui.ScrollView(canvas.Owner, "List", Anchor.Center, Vector2.Zero, new(300f, 200f), ScrollAxis.Vertical, 150f);
+        var list = ui.ScrollView(canvas.Owner, "List", Anchor.Center, Vector2.Zero, new(300f, 200f), ScrollAxis.Vertical, contentLength);
+        list.Interactable = scrollable;
 
         Assert.DoesNotContain(Build(), c => c.Color == UiStyle.ScrollThumb);
     }

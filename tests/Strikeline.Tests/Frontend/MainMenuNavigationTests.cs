@@ -69,11 +69,12 @@ public sealed class MainMenuNavigationTests : IDisposable
     [InlineData("PlayBtn,StoryModeBtn,HeaderGemChip", "LevelsPanel")]
     [InlineData("PlayBtn,StoryModeBtn,Mission0,LevelNextBtn", "LevelsPanel")]
     [InlineData("PlayBtn,TdmModeBtn", "MainPanel")]
-    public void Header_back_button_steps_back_from_the_panel_on_top(string route, string expected)
+    public void Shared_back_steps_back_from_the_panel_on_top(string route, string expected)
     {
         Veteran().Route(route);
 
-        game.Press("HeaderBackBtn");
+        Menu.BackBtn_Function();
+        game.Step();
 
         AssertShown(expected);
     }

@@ -36,7 +36,7 @@ public sealed class Mission0PlaythroughTest
         var gems = store.GetInt(SaveKeys.Gems);
         runtime.Scenes.LoadImmediately(SceneNames.GamePlay);
 
-        var path = Path.Combine(RepositoryRoot(), "scripts", "mission0.input");
+        var path = Repository.PathOf("scripts", "mission0.input");
         var words = GameScript.Vocabulary();
         var exits = new List<(int Code, string Reason)>();
         var script = new ScriptPlayer(ScriptParser.Parse(File.ReadAllText(path), path, words), runtime, (code, reason) => exits.Add((code, reason)), words);
@@ -68,17 +68,5 @@ public sealed class Mission0PlaythroughTest
     {
         var player = Strikeline.Game.Player.playercontroller.instance;
         return $"the player stands at {player?.Transform.Position}, {Strikeline.Game.Content.Active_After_kill.instance?.kills} kills, time scale {runtime.Clock.TimeScale}";
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Strikeline.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("The repository root (Strikeline.slnx) is not above the test's folder.");
     }
 }

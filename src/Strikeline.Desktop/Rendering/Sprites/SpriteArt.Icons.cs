@@ -77,10 +77,16 @@ internal static partial class SpriteArt
         c.Fill(Polygon(30, 44, 34, 44, 35, 51, 29, 51), Rgb255(90, 60, 20));
     }
 
-    private static void Arrow(VectorCanvas c)
+    private static void Arrow(VectorCanvas c) => PaintArrow(c, 0f);
+
+    private static void ArrowDown(VectorCanvas c) => PaintArrow(c, 90f);
+
+    /// <summary>The right-pointing arrow with its shade, turned clockwise by <paramref name="degrees"/>.</summary>
+    private static void PaintArrow(VectorCanvas c, float degrees)
     {
-        c.Fill(Polygon(10, 26, 34, 26, 34, 14, 56, 32, 34, 50, 34, 38, 10, 38), Rgb(0f, 0f, 0f, 0.35f));
-        c.Fill(Polygon(10, 27, 35, 27, 35, 16, 54, 32, 35, 48, 35, 37, 10, 37), White);
+        var centre = new Vector2(32, 32);
+        c.Fill(Rotate(Polygon(10, 26, 34, 26, 34, 14, 56, 32, 34, 50, 34, 38, 10, 38), centre, degrees), Rgb(0f, 0f, 0f, 0.35f));
+        c.Fill(Rotate(Polygon(10, 27, 35, 27, 35, 16, 54, 32, 35, 48, 35, 37, 10, 37), centre, degrees), White);
     }
 
     private static void StarIcon(VectorCanvas c)

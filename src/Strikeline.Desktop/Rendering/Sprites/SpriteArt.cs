@@ -6,7 +6,7 @@ namespace Strikeline.Desktop.Rendering.Sprites;
 /// <summary>
 /// Paints the sprites of <see cref="SpriteNames"/> in code. Guns and the knife are side views,
 /// muzzle to the right, in light metal with a dark rim so they read on any panel; icons are in
-/// their own colours, except the arrow, pause, check and crosshair, which are white to be tinted.
+/// their own colours, except the arrows, pause, check and crosshair, which are white to be tinted.
 /// </summary>
 internal static partial class SpriteArt
 {
@@ -39,6 +39,7 @@ internal static partial class SpriteArt
             SpriteNames.HealthKit => Icon(HealthKit),
             SpriteNames.Lock => Icon(Lock),
             SpriteNames.Arrow => Icon(Arrow),
+            SpriteNames.ArrowDown => Icon(ArrowDown),
             SpriteNames.Star => Icon(StarIcon),
             SpriteNames.Pause => Icon(Pause),
             SpriteNames.Crosshair => Icon(Crosshair),
@@ -76,7 +77,7 @@ internal static partial class SpriteArt
         }
         names.AddRange([
             SpriteNames.Knife, SpriteNames.Cash, SpriteNames.Gems, SpriteNames.Grenade, SpriteNames.HealthKit, SpriteNames.Lock,
-            SpriteNames.Arrow, SpriteNames.Star, SpriteNames.Pause, SpriteNames.Crosshair, SpriteNames.Check, SpriteNames.Scope]);
+            SpriteNames.Arrow, SpriteNames.ArrowDown, SpriteNames.Star, SpriteNames.Pause, SpriteNames.Crosshair, SpriteNames.Check, SpriteNames.Scope]);
         return [.. names];
     }
 

@@ -347,7 +347,8 @@ internal sealed class UiCommandBuilder(GlyphMetrics metrics)
     private void AddScrollBar(ScrollView view, in LaidOutWidget laid)
     {
         var max = view.MaxOffset * laid.Scale;
-        if (max <= 0.5f)
+        // A list switched off stands still, so it shows no bar that promises otherwise.
+        if (max <= 0.5f || !view.Interactable)
         {
             return;
         }

@@ -36,7 +36,7 @@ public sealed partial class AiBrain : Behaviour
     /// <summary>Closing in stops at this distance from a target in sight.</summary>
     public float EngageRange = 30f;
 
-    /// <summary>The part of the body that squats when the soldier crouches (model and hit boxes).</summary>
+    /// <summary>The part of the body that squats when the soldier crouches (his hit boxes and gun; a posed model crouches by itself).</summary>
     public Transform? Body;
 
     /// <summary>Height of <see cref="Body"/> while crouched, as a share of standing.</summary>

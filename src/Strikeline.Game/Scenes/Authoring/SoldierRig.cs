@@ -13,13 +13,15 @@ namespace Strikeline.Game.Scenes.Authoring;
 /// <summary>
 /// Builds an enemy soldier: a walking capsule that bullets pass through, a body of hit boxes
 /// (legs, chest, head) on the soldiers' layer carried by one kinematic rigid body that goes limp
-/// at death, the animated model, a rifle with its muzzle, and the AI and mission rules.
+/// at death, the animated model (which holds its own rifle), the gun's muzzle, and the AI and
+/// mission rules. The hit boxes and the muzzle squat as a frame when he crouches; the model
+/// crouches by its pose instead, so it is kept out of that frame.
 /// </summary>
 public static class SoldierRig
 {
     public const float Height = 1.8f;
 
-    /// <summary>The figure left where a soldier died; its "IsDead" parameter picks the pose.</summary>
+    /// <summary>The figure left where a soldier died; its <see cref="SoldierParameters.IsDead"/> parameter picks the pose.</summary>
     public static Template DeathFigure { get; } = new("dead soldier", BuildDeathFigure);
 
     /// <summary>A template of a soldier, for spawners.</summary>
@@ -76,20 +78,19 @@ public static class SoldierRig
         look.Material = MaterialNames.Camo;
         var animator = model.AddBehaviour<AnimationController>();
         model.AddBehaviour<ClipPlayer>();
-        HitPart(runtime, body, "legs", HitBox.HitBoxTag, new Vector3(0f, 0.45f, 0f), new Vector3(0.45f, 0.9f, 0.3f), 0.75f);
-        HitPart(runtime, body, "chest", HitBox.HitBoxTag, new Vector3(0f, 1.2f, 0f), new Vector3(0.55f, 0.6f, 0.32f), 1f);
-        var head = runtime.CreateObject("head", body);
+        var frame = runtime.CreateObject("frame", body);
+        HitPart(runtime, frame, "legs", HitBox.HitBoxTag, new Vector3(0f, 0.45f, 0f), new Vector3(0.45f, 0.9f, 0.3f), 0.75f);
+        HitPart(runtime, frame, "chest", HitBox.HitBoxTag, new Vector3(0f, 1.2f, 0f), new Vector3(0.55f, 0.6f, 0.32f), 1f);
+        var head = runtime.CreateObject("head", frame);
         head.Tag = HitBox.HeadTag;
         head.Layer = CombatLayers.Soldiers;
         head.Transform.LocalPosition = new Vector3(0f, 1.66f, 0f);
         head.AddBehaviour<SphereCollider>().Radius = 0.14f;
         head.AddBehaviour<HitBox>().damageMultiplier = HitBox.HeadMultiplier;
 
-        var rifle = runtime.CreateObject("rifle", body);
+        // Where the model's own rifle is held; it carries the gun and its muzzle but draws nothing.
+        var rifle = runtime.CreateObject("rifle", frame);
         rifle.Transform.LocalPosition = new Vector3(0.22f, 1.35f, 0.25f);
-        var rifleLook = rifle.AddBehaviour<MeshRenderer>();
-        rifleLook.Shape = MeshShape.Model;
-        rifleLook.Model = ModelNames.Rifle;
         var muzzle = runtime.CreateObject("muzzle", rifle);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.75f);
         var gun = rifle.AddBehaviour<AiGun>();
@@ -100,7 +101,8 @@ public static class SoldierRig
 
         var brain = root.AddBehaviour<AiBrain>();
         brain.Skill = options.Skill;
-        brain.Body = body.Transform;
+        brain.Body = frame.Transform;
+        root.AddBehaviour<AiAnimator>().Model = animator;
         var engagement = root.AddBehaviour<EnemyBehaviour>();
         engagement.EngageOnStart = options.EngageOnStart;
         engagement.EngageDelay = options.EngageDelay;

@@ -29,6 +29,7 @@ public sealed class ScriptParserTests
         Assert.Equal(new ScriptLine(0, ScriptVerb.Switch, "autoplay", Held: true, LineNumber: 1), One("0 autoplay on"));
         Assert.Equal(new ScriptLine(6, ScriptVerb.Switch, "autoplay", Held: false, LineNumber: 1), One("6 autoplay off"));
         Assert.Equal(new ScriptLine(0.5, ScriptVerb.Expect, "complete", LineNumber: 1), One("0.5 expect complete"));
+        Assert.Equal(new ScriptLine(6, ScriptVerb.Expect, "scene", Text: "GamePlay", LineNumber: 1), One("6 expect scene GamePlay"));
     }
 
     [Fact]
@@ -79,6 +80,9 @@ public sealed class ScriptParserTests
     [InlineData("1 autoplay yes", "expected on or off, got 'yes'")]
     [InlineData("1 expect victory", "nothing called 'victory' can be expected (complete)")]
     [InlineData("1 expect", "'expect' takes what to wait for")]
+    [InlineData("1 expect scene", "'expect' takes a scene name")]
+    [InlineData("1 expect scene GamePlay now", "'expect' takes a scene name")]
+    [InlineData("1 expect scene \"\"", "'expect scene' needs a scene name")]
     public void A_bad_line_names_the_file_and_line_and_the_problem(string line, string expected)
     {
         var error = Assert.Throws<FormatException>(() => ScriptParser.Parse($"# header\n0 back\n{line}\n", "moves.txt", Game));

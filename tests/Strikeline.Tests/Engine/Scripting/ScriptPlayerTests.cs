@@ -223,7 +223,7 @@ public sealed class ScriptPlayerTests : IDisposable
         var words = new ScriptVocabulary().AddExpectation("complete", _ => reached, "Mission complete");
         var player = new ScriptPlayer(ScriptParser.Parse("0.02 expect complete", "test", words), game.Runtime, (code, reason) => exits.Add((code, reason)), words);
 
-        Assert.Null(player.Awaiting);
+        Assert.Equal("complete", player.Awaiting);
         for (var i = 0; i < 5; i++)
         {
             Frame(player);
@@ -238,5 +238,74 @@ public sealed class ScriptPlayerTests : IDisposable
         Assert.Equal((0, "Mission complete"), Assert.Single(exits));
         Assert.Null(player.Awaiting);
         Assert.True(game.Log.Contains("Mission complete"));
+    }
+
+    /// <summary>
+    /// Plays <paramref name="frames"/> frames of <paramref name="script"/> in scene "Lobby",
+    /// switching to "Arena" before frame <paramref name="arenaAt"/> and back to "Lobby" before
+    /// frame <paramref name="lobbyAt"/> (-1: never), stopping at the first exit request.
+    /// </summary>
+    private ScriptPlayer PlayBetweenScenes(string script, int frames, int arenaAt, int lobbyAt = -1)
+    {
+        game.Runtime.Scenes.Register(new SceneDefinition("Lobby", _ => { }));
+        game.Runtime.Scenes.Register(new SceneDefinition("Arena", _ => { }));
+        game.Runtime.Scenes.LoadImmediately("Lobby");
+        var player = Player(script);
+        for (var i = 1; i <= frames && exits.Count == 0; i++)
+        {
+            if (i == arenaAt)
+            {
+                game.Runtime.Scenes.LoadImmediately("Arena");
+            }
+            if (i == lobbyAt)
+            {
+                game.Runtime.Scenes.LoadImmediately("Lobby");
+            }
+            Frame(player);
+        }
+        return player;
+    }
+
+    [Theory]
+    [InlineData(0, 5, -1, true)]
+    [InlineData(0.5, 40, -1, true)]
+    [InlineData(0, -1, -1, false)]
+    [InlineData(0.5, 5, 10, false)]
+    [InlineData(0.9, 5, -1, false)]
+    public void An_expected_scene_is_met_once_it_is_active_at_or_after_the_lines_time(double at, int arenaAt, int lobbyAt, bool met)
+    {
+        var player = PlayBetweenScenes(FormattableString.Invariant($"{at} expect scene Arena"), 50, arenaAt, lobbyAt);
+
+        if (met)
+        {
+            Assert.Equal((0, "Scene Arena is active, as the script expected"), Assert.Single(exits));
+            Assert.Null(player.Awaiting);
+        }
+        else
+        {
+            Assert.Empty(exits);
+            Assert.Equal("scene Arena", player.Awaiting);
+        }
+    }
+
+    [Fact]
+    public void A_run_ends_well_only_once_every_expectation_holds()
+    {
+        var reached = false;
+        var words = new ScriptVocabulary().AddExpectation("complete", _ => reached, "Mission complete");
+        game.Runtime.Scenes.Register(new SceneDefinition("Arena", _ => { }));
+        game.Runtime.Scenes.LoadImmediately("Arena");
+        var player = new ScriptPlayer(ScriptParser.Parse("0 expect scene Arena\n0 expect complete", "test", words), game.Runtime, (code, reason) => exits.Add((code, reason)), words);
+
+        Frame(player);
+        Frame(player);
+        Assert.Empty(exits);
+        Assert.Equal("complete", player.Awaiting);
+
+        reached = true;
+        Frame(player);
+
+        Assert.Equal((0, "Mission complete"), Assert.Single(exits));
+        Assert.True(game.Log.Contains("Scene Arena is active, as the script expected"));
     }
 }

@@ -1,0 +1,63 @@
+using Strikeline.Engine.Input;
+using Strikeline.Engine.Scripting;
+using Strikeline.Game.Boot;
+using Strikeline.Game.Frontend;
+using Strikeline.Game.State;
+using Strikeline.Tests.Harness;
+
+namespace Strikeline.Tests.Frontend;
+
+/// <summary>
+/// The program's scripted runs through the front end (scripts/menu-road.input, then
+/// scripts/menu-tour.input), played headless through the same script player and input frame
+/// as the program, a fixed step at a time.
+/// </summary>
+[Collection(ClassWideCollection.Name)]
+public sealed class MenuScriptTests
+{
+    /// <summary>Plays the script from the first scene until it asks to end the run; every line must find what it acts on.</summary>
+    private static (int Code, string Reason) Play(FrontendGame game, string script)
+    {
+        var path = Repository.PathOf("scripts", script);
+        var words = GameScript.Vocabulary();
+        var exits = new List<(int Code, string Reason)>();
+        var player = new ScriptPlayer(ScriptParser.Parse(File.ReadAllText(path), path, words), game.Runtime, (code, reason) => exits.Add((code, reason)), words);
+        var frame = new InputFrame();
+        var touches = new TouchTracker();
+        game.Runtime.Scenes.LoadImmediately(game.Runtime.Scenes.NameAt(SceneNames.SplashIndex));
+        var now = 0.0;
+        while (exits.Count == 0 && !game.Device.QuitRequested)
+        {
+            Assert.True(now < 60.0, $"{script} did not end the run; it still expects {player.Awaiting}.");
+            now += FrontendGame.FrameSeconds;
+            frame.Reset();
+            player.Apply(now, frame);
+            frame.CommitTo(game.Runtime.Input, touches);
+            game.Runtime.Tick(FrontendGame.FrameSeconds);
+        }
+        Assert.False(game.Runtime.Log.Contains(": no such"), $"A line of {script} found nothing to act on.");
+        Assert.True(player.Finished || exits.Count > 0);
+        return exits.Count > 0 ? exits[0] : (0, "the game quit");
+    }
+
+    [Fact]
+    public void The_scripted_first_launch_reaches_mission_zero_and_the_later_launch_tours_the_menu_and_quits()
+    {
+        using var game = new FrontendGame();
+
+        Assert.Equal((0, "Scene GamePlay is active, as the script expected"), Play(game, "menu-road.input"));
+        Assert.Equal(SceneNames.GamePlay, game.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(0, MainMenu.levelNum);
+        Assert.Equal("Ace 7", game.Store.GetString(SaveKeys.Name));
+        Assert.Equal(3, game.Store.GetInt(SaveKeys.ProfileImg));
+        Assert.Equal(1, game.Store.GetInt(SaveKeys.Tutorial));
+
+        Assert.Equal((0, "the game quit"), Play(game, "menu-tour.input"));
+        Assert.True(game.Device.QuitRequested);
+        Assert.Equal(1, game.Store.GetInt(SaveKeys.Quality));
+        Assert.Equal(0, game.Store.GetInt(SaveKeys.Sound));
+        Assert.Equal(1f, game.Runtime.Audio.Volume);
+        Assert.Equal(0.8f, game.Store.GetFloat(SaveKeys.Senstivity), 0.01f);
+        Assert.Equal(0, game.Store.GetInt(SaveKeys.AutoFire));
+    }
+}
