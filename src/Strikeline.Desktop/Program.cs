@@ -51,10 +51,6 @@ internal static class Program
 
         using var store = SaveStore.Open(options.StorePath, log);
         var device = new DesktopDevice(options.MemoryMb, log, exit, os);
-        if (options.Quality is { } quality)
-        {
-            device.QualityLevel = quality;
-        }
         var runtime = GameBoot.Create(store, device, new SystemWallClock(), log, GameScenes.Authored());
         DemoScene.Register(runtime);
         if (options.Level is { } mission)
@@ -69,6 +65,11 @@ internal static class Program
             return 2;
         }
         GameBoot.PrepareStart(runtime, firstScene);
+        // After the store is set up, which applies its own quality: the command line's wins.
+        if (options.Quality is { } quality)
+        {
+            device.QualityLevel = quality;
+        }
         var script = scriptLines is null ? null : new ScriptPlayer(scriptLines, runtime, exit.Request, GameScript.Vocabulary());
         return new DesktopHost(options, runtime, device, exit, log, script).Run(firstScene);
     }
