@@ -40,9 +40,9 @@ public sealed partial class PlayerRig
         HoldButton(ui, canvas, "FireBtn", Anchor.BottomRight, new(-40f, 50f), new(160f, 160f), "FIRE", 36f, ControlNames.Fire1);
         HoldButton(ui, canvas, "AimBtn", Anchor.BottomRight, new(-212f, 50f), new(96f, 96f), "AIM", 24f, ControlNames.Aim);
         HoldButton(ui, canvas, "MeleeBtn", Anchor.BottomRight, new(-324f, 44f), new(84f, 84f), "HIT", 22f, ControlNames.Melee);
-        HoldButton(ui, canvas, "JumpBtn", Anchor.BottomRight, new(-40f, 232f), new(96f, 96f), "JUMP", 22f, ControlNames.Jump);
-        HoldButton(ui, canvas, "CrouchBtn", Anchor.BottomRight, new(-172f, 222f), new(96f, 96f), "DUCK", 22f, ControlNames.Crouch);
-        HoldButton(ui, canvas, "GrenadeBtn", Anchor.BottomRight, new(-300f, 180f), new(84f, 84f), "GREN", 20f, ControlNames.ThrowGrenade);
+        HoldButton(ui, canvas, "JumpBtn", Anchor.BottomRight, new(-40f, 232f), new(96f, 96f), "JUMP", 21f, ControlNames.Jump);
+        HoldButton(ui, canvas, "CrouchBtn", Anchor.BottomRight, new(-172f, 222f), new(96f, 96f), "DUCK", 21f, ControlNames.Crouch);
+        HoldButton(ui, canvas, "GrenadeBtn", Anchor.BottomRight, new(-300f, 180f), new(84f, 84f), "GREN", 18f, ControlNames.ThrowGrenade);
 
         var run = TapButton(ui, canvas, "RunBtn", Anchor.BottomLeft, new(330f, 60f), new(110f, 80f), "RUN", 28f, Controls.Run);
         run.Owner.SetActive(false);
@@ -53,7 +53,7 @@ public sealed partial class PlayerRig
         slider.Direction = SliderDirection.BottomToTop;
         Zoom.mySlider = slider;
         Zoom.zoomSlider = slider.Owner;
-        var zoomButton = TapButton(ui, canvas, "ZoomBtn", Anchor.Right, new(-172f, 60f), new(84f, 84f), "ZOOM", 20f, Controls.canZoom);
+        var zoomButton = TapButton(ui, canvas, "ZoomBtn", Anchor.Right, new(-172f, 60f), new(84f, 84f), "ZOOM", 18f, Controls.canZoom);
         Zoom.zoomBtn = zoomButton.Owner;
         slider.Owner.SetActive(false);
     }
