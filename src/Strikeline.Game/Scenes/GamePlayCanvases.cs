@@ -61,15 +61,15 @@ public static partial class GamePlayCanvases
         play.GunImg.PreserveAspect = true;
         play.GunImg.RaycastTarget = false;
 
-        var kit = HudStyle.Button(ui, display, "HealthBtn", Anchor.Right, new(-36f, 40f), new(104f, 104f), "+", () => play._player?.AddHealth());
+        var kit = HudStyle.Button(ui, display, "HealthBtn", Anchor.Right, new(-40f, 60f), new(96f, 96f), "+", () => play._player?.AddHealth());
         kit.NormalColor = new UiColor(196, 38, 38, 225);
         kit.PressedColor = new UiColor(150, 24, 24, 225);
         kit.Label!.Color = UiColor.White;
-        kit.Label.FontSize = 64f;
+        kit.Label.FontSize = 56f;
         play.HealthBtn = kit.Owner;
-        var badge = ui.Panel(kit.Owner, "KitBadge", Anchor.TopRight, new(10f, 10f), new(44f, 44f), HudStyle.Ink).Owner;
+        var badge = ui.Panel(kit.Owner, "KitBadge", Anchor.TopRight, new(8f, 8f), new(36f, 36f), HudStyle.Ink).Owner;
         badge.GetBehaviour<Panel>()!.RaycastTarget = false;
-        play.healthKitTxt = HudStyle.Text(ui, badge, "HealthKitTxt", Anchor.Stretch, Vector2.Zero, Vector2.Zero, "0", 26f, UiColor.White);
+        play.healthKitTxt = HudStyle.Text(ui, badge, "HealthKitTxt", Anchor.Stretch, Vector2.Zero, Vector2.Zero, "0", 22f, UiColor.White);
 
         var headShot = ui.Panel(canvas, "HeadShot", Anchor.Top, new(0f, -118f), new(380f, 66f), new UiColor(0, 0, 0, 150)).Owner;
         headShot.GetBehaviour<Panel>()!.RaycastTarget = false;

@@ -35,23 +35,25 @@ public sealed partial class PlayerRig
         var stick = ui.Panel(canvas, "MoveStick", Anchor.BottomLeft, new(40f, 40f), new(280f, 280f), Face);
         stick.Owner.AddBehaviour<TouchStickArea>();
 
-        HoldButton(ui, canvas, "FireBtn", Anchor.BottomRight, new(-40f, 60f), new(150f, 150f), "FIRE", ControlNames.Fire1);
-        HoldButton(ui, canvas, "AimBtn", Anchor.BottomRight, new(-210f, 40f), new(100f, 100f), "AIM", ControlNames.Aim);
-        HoldButton(ui, canvas, "JumpBtn", Anchor.BottomRight, new(-40f, 230f), new(100f, 100f), "JUMP", ControlNames.Jump);
-        HoldButton(ui, canvas, "CrouchBtn", Anchor.BottomRight, new(-160f, 215f), new(100f, 100f), "DUCK", ControlNames.Crouch);
-        HoldButton(ui, canvas, "GrenadeBtn", Anchor.BottomRight, new(-280f, 190f), new(90f, 90f), "GREN", ControlNames.ThrowGrenade);
-        HoldButton(ui, canvas, "MeleeBtn", Anchor.BottomRight, new(-330f, 40f), new(90f, 90f), "HIT", ControlNames.Melee);
+        // The right thumb's cluster: fire biggest in the corner, aim and melee along the bottom,
+        // jump, crouch and grenade in an arc above; zoom and the kit sit higher, clear of the arc.
+        HoldButton(ui, canvas, "FireBtn", Anchor.BottomRight, new(-40f, 50f), new(160f, 160f), "FIRE", 36f, ControlNames.Fire1);
+        HoldButton(ui, canvas, "AimBtn", Anchor.BottomRight, new(-212f, 50f), new(96f, 96f), "AIM", 24f, ControlNames.Aim);
+        HoldButton(ui, canvas, "MeleeBtn", Anchor.BottomRight, new(-324f, 44f), new(84f, 84f), "HIT", 22f, ControlNames.Melee);
+        HoldButton(ui, canvas, "JumpBtn", Anchor.BottomRight, new(-40f, 232f), new(96f, 96f), "JUMP", 21f, ControlNames.Jump);
+        HoldButton(ui, canvas, "CrouchBtn", Anchor.BottomRight, new(-172f, 222f), new(96f, 96f), "DUCK", 21f, ControlNames.Crouch);
+        HoldButton(ui, canvas, "GrenadeBtn", Anchor.BottomRight, new(-300f, 180f), new(84f, 84f), "GREN", 18f, ControlNames.ThrowGrenade);
 
-        var run = TapButton(ui, canvas, "RunBtn", Anchor.BottomLeft, new(330f, 60f), new(110f, 80f), "RUN", Controls.Run);
+        var run = TapButton(ui, canvas, "RunBtn", Anchor.BottomLeft, new(330f, 60f), new(110f, 80f), "RUN", 28f, Controls.Run);
         run.Owner.SetActive(false);
         Player.RunButton = run.Owner;
-        TapButton(ui, canvas, "SwitchBtn", Anchor.TopRight, new(-130f, -24f), new(120f, 84f), "SWAP", Selector.changeWeapon);
+        TapButton(ui, canvas, "SwitchBtn", Anchor.TopRight, new(-130f, -24f), new(120f, 84f), "SWAP", 26f, Selector.changeWeapon);
 
-        var slider = ui.Slider(canvas, "ZoomSlider", Anchor.Right, new(-170f, 120f), new(44f, 260f), 0f, sliderZoom.FullZoomValue, 0f);
+        var slider = ui.Slider(canvas, "ZoomSlider", Anchor.Right, new(-172f, 60f), new(44f, 190f), 0f, sliderZoom.FullZoomValue, 0f);
         slider.Direction = SliderDirection.BottomToTop;
         Zoom.mySlider = slider;
         Zoom.zoomSlider = slider.Owner;
-        var zoomButton = TapButton(ui, canvas, "ZoomBtn", Anchor.Right, new(-170f, 120f), new(90f, 90f), "ZOOM", Controls.canZoom);
+        var zoomButton = TapButton(ui, canvas, "ZoomBtn", Anchor.Right, new(-172f, 60f), new(84f, 84f), "ZOOM", 18f, Controls.canZoom);
         Zoom.zoomBtn = zoomButton.Owner;
         slider.Owner.SetActive(false);
     }
@@ -73,33 +75,50 @@ public sealed partial class PlayerRig
         var flash = ui.Group(display, "PainFlash", Anchor.Stretch, Vector2.Zero, Vector2.Zero);
         Player.painflashtexture = flash.Owner.AddBehaviour<AnimationController>();
 
-        var health = ui.Bar(display, "HealthImg", Anchor.Top, new(0f, -30f), new(360f, 22f), new UiColor(196, 38, 38), 1f);
+        // Under the gun card, clear of the match clock that team deathmatch puts at the top.
+        Caption(ui, display, "HealthCaption", Anchor.TopLeft, new(22f, -132f), new(120f, 20f), "HEALTH", TextAlignment.MiddleLeft);
+        var health = ui.Bar(display, "HealthImg", Anchor.TopLeft, new(20f, -156f), new(250f, 18f), new UiColor(196, 38, 38), 1f);
         health.RaycastTarget = false;
         Player.HealthImg = health;
 
-        Selector.ammotext = Label(ui, display, "AmmoTxt", new(-24f, -120f), 40f);
-        Selector.PistolAmmoText = Label(ui, display, "PistolAmmoTxt", new(-24f, -170f), 26f);
-        Selector.grenadetext = Label(ui, display, "GrenadeTxt", new(-24f, -210f), 26f);
+        Caption(ui, display, "AmmoCaption", Anchor.TopRight, new(-196f, -116f), new(64f, 48f), "AMMO", TextAlignment.MiddleRight);
+        Selector.ammotext = Label(ui, display, "AmmoTxt", new(-24f, -116f), new(170f, 48f), 38f);
+        Caption(ui, display, "RocketCaption", Anchor.TopRight, new(-150f, -170f), new(90f, 30f), "ROCKET", TextAlignment.MiddleRight);
+        Selector.PistolAmmoText = Label(ui, display, "PistolAmmoTxt", new(-24f, -170f), new(120f, 30f), 24f);
+        var grenadeIcon = ui.Image(display, "GrenadeIcon", Anchor.TopRight, new(-90f, -206f), new(30f, 30f), UiColor.White, SpriteNames.Grenade);
+        grenadeIcon.PreserveAspect = true;
+        grenadeIcon.RaycastTarget = false;
+        Selector.grenadetext = Label(ui, display, "GrenadeTxt", new(-24f, -206f), new(60f, 30f), 24f);
     }
 
-    private static Text Label(UiBuilder ui, SceneObject parent, string name, Vector2 position, float size)
+    /// <summary>A small grey caption naming the value beside it.</summary>
+    private static void Caption(UiBuilder ui, SceneObject parent, string name, Anchor anchor, Vector2 position, Vector2 size, string value, TextAlignment alignment)
     {
-        var text = ui.Text(parent, name, Anchor.TopRight, position, new(220f, 44f), "", size);
+        var text = ui.Text(parent, name, anchor, position, size, value, 16f);
+        text.Color = HudStyle.Soft;
+        text.Alignment = alignment;
+    }
+
+    private static Text Label(UiBuilder ui, SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize)
+    {
+        var text = ui.Text(parent, name, Anchor.TopRight, position, size, "", fontSize);
         text.Alignment = TextAlignment.MiddleRight;
         return text;
     }
 
-    private static void HoldButton(UiBuilder ui, SceneObject canvas, string name, Anchor anchor, Vector2 position, Vector2 size, string label, string control)
+    private static void HoldButton(UiBuilder ui, SceneObject canvas, string name, Anchor anchor, Vector2 position, Vector2 size, string label, float fontSize, string control)
     {
         var button = ui.Button(canvas, name, anchor, position, size, label);
+        button.Label!.FontSize = fontSize;
         button.NormalColor = Face;
         button.PressedColor = FacePressed;
         button.Owner.AddBehaviour<TouchHoldButton>().buttonName = control;
     }
 
-    private static Button TapButton(UiBuilder ui, SceneObject canvas, string name, Anchor anchor, Vector2 position, Vector2 size, string label, Action onClick)
+    private static Button TapButton(UiBuilder ui, SceneObject canvas, string name, Anchor anchor, Vector2 position, Vector2 size, string label, float fontSize, Action onClick)
     {
         var button = ui.Button(canvas, name, anchor, position, size, label);
+        button.Label!.FontSize = fontSize;
         button.NormalColor = Face;
         button.PressedColor = FacePressed;
         button.OnClick.AddListener(onClick);

@@ -53,6 +53,19 @@ public sealed class TextLayoutTests
         Assert.Equal('?', GlyphMetrics.Drawn('€'));
     }
 
+    [Theory]
+    [InlineData("FIRE", 20f, 100f, 20f)] // 80 px wide: fits, keeps its size
+    [InlineData("FIRE", 20f, 80f, 20f)] // exactly as wide as the room
+    [InlineData("FIRE", 20f, 40f, 10f)] // twice too wide: half the size
+    [InlineData("GO\nGRENADE", 10f, 35f, 5f)] // the widest line decides, not the whole text
+    [InlineData("AIM\r\nX", 10f, 30f, 10f)] // a carriage return before the break takes no room
+    [InlineData("", 10f, 30f, 10f)]
+    [InlineData("HIT", 10f, 0f, 0f)] // no room at all
+    public void A_text_shrinks_to_fit_its_width_and_never_grows(string text, float size, float width, float fitted)
+    {
+        Assert.Equal(fitted, TextLayout.FittedSize(text, Metrics, size, width), 3);
+    }
+
     [Fact]
     public void The_cache_lays_a_text_out_once_per_size_and_width()
     {

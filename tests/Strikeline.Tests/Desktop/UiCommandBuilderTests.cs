@@ -105,6 +105,28 @@ public sealed class UiCommandBuilderTests : IDisposable
     [Theory]
     [InlineData(1280f, 720f, 1f)]
     [InlineData(1920f, 1080f, 1.5f)]
+    public void A_label_too_wide_for_its_button_shrinks_inside_the_edges_and_a_free_text_does_not(float width, float height, float scale)
+    {
+        // Six characters at 20 px are 120 px; the button leaves 100 - 2 × inset of room.
+        var button = ui.Button(canvas.Owner, "GrenadeBtn", Anchor.Center, new(-200f, 0f), new(100f, 80f), "GRENADE");
+        button.Label!.Value = "THROWS";
+        button.Label.FontSize = 20f;
+        ui.Text(canvas.Owner, "Caption", Anchor.Center, new(200f, 0f), new(100f, 40f), "ROCKETS", 20f);
+
+        var texts = Build(new Vector2(width, height)).Where(c => c.Kind == UiCommandKind.Text).ToList();
+
+        var room = (100f - 2f * UiStyle.LabelInset) * scale;
+        var label = texts.Single(c => c.Text == "THROWS");
+        Assert.Equal(room / 6f, label.FontSize, 3);
+        Assert.Equal(20f * scale, texts.Single(c => c.Text == "ROCKETS").FontSize, 3);
+
+        button.Label.Value = "GO";
+        Assert.Equal(20f * scale, Build(new Vector2(width, height)).Single(c => c.Text == "GO").FontSize, 3);
+    }
+
+    [Theory]
+    [InlineData(1280f, 720f, 1f)]
+    [InlineData(1920f, 1080f, 1.5f)]
     [InlineData(640f, 360f, 0.5f)]
     public void Text_is_sized_to_the_window_and_light_text_gets_a_shadow(float width, float height, float scale)
     {

@@ -79,6 +79,7 @@ public sealed class GamePlaySceneTests
 
     [Theory]
     [InlineData("PausePanel", 1280, 720)]
+    [InlineData("PausePanel", 1920, 1080)]
     [InlineData("FailPanel", 1280, 720)]
     [InlineData("CompletePanel", 1280, 720)]
     [InlineData("CompletePanel", 1920, 1080)]

@@ -29,6 +29,29 @@ internal static class TextLayout
         }
     }
 
+    /// <summary>
+    /// The size at which the widest line of <paramref name="text"/> fits <paramref name="width"/>:
+    /// the given size when it already fits, never larger, and zero when there is no room at all.
+    /// </summary>
+    public static float FittedSize(string text, GlyphMetrics metrics, float size, float width)
+    {
+        if (width <= 0f)
+        {
+            return 0f;
+        }
+        var widest = 0f;
+        var start = 0;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i == text.Length || text[i] == '\n')
+            {
+                widest = Math.Max(widest, metrics.Width(text.AsSpan(start, i - start).TrimEnd('\r'), size));
+                start = i + 1;
+            }
+        }
+        return widest <= width ? size : size * width / widest;
+    }
+
     private static void Wrap(string text, int start, int end, GlyphMetrics metrics, float size, float maxWidth, List<TextLine> into)
     {
         var lineStart = start;

@@ -167,11 +167,22 @@ internal sealed class UiCommandBuilder(GlyphMetrics metrics)
             Clip = laid.Clip,
             Color = text.Color,
             Text = text.Value,
-            FontSize = text.FontSize * laid.Scale,
+            FontSize = LabelSize(laid, text),
             Alignment = text.Alignment,
             Wrap = text.Wrap,
             Shadowed = Luma(text.Color) > 150f,
         });
+    }
+
+    /// <summary>A control's one-line label shrinks to stay inside its control, clear of the rounded edge; other texts keep their size.</summary>
+    private float LabelSize(in LaidOutWidget laid, Text text)
+    {
+        var size = text.FontSize * laid.Scale;
+        if (text.Wrap || text.Owner.Transform.Parent?.Owner.GetBehaviour<Control>() is null)
+        {
+            return size;
+        }
+        return TextLayout.FittedSize(text.Value, metrics, size, laid.Rect.Width - 2f * UiStyle.LabelInset * laid.Scale);
     }
 
     /// <summary>A raised card: shadow, a top-lit face and a thin darker rim; pressed or disabled, it lies flat.</summary>

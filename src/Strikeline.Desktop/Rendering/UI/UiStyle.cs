@@ -22,6 +22,9 @@ internal static class UiStyle
     /// <summary>Corners within this many pixels of the window's edge are left square: a bar along the edge is not a card.</summary>
     public const float EdgeSnap = 1.5f;
 
+    /// <summary>The room a control's label keeps from either side edge.</summary>
+    public const float LabelInset = 6f;
+
     public const float CaretBlinkSeconds = 0.5f;
 
     public static readonly UiColor Accent = new(255, 178, 36);
