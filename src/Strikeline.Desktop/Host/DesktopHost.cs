@@ -227,6 +227,7 @@ internal sealed class DesktopHost
         if (!now)
         {
             deviceInput.Release();
+            runtime.Input.LoseFocus();
         }
         FocusChanged?.Invoke(this, now);
     }

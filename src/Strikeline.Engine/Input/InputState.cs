@@ -25,6 +25,9 @@ public sealed class InputState
     /// <summary>The device's back key (Esc on the desktop) went down this frame.</summary>
     public bool BackPressed { get; private set; }
 
+    /// <summary>The window lost focus this frame (the desktop's counterpart of the app going to the background).</summary>
+    public bool FocusLostThisFrame { get; private set; }
+
     public IReadOnlyList<Touch> Touches => touches;
 
     /// <summary>Text typed this frame, one entry per character or pasted run.</summary>
@@ -82,6 +85,8 @@ public sealed class InputState
 
     public void PressBack() => BackPressed = true;
 
+    public void LoseFocus() => FocusLostThisFrame = true;
+
     public void Type(string text) => typed.Add(text);
 
     public void PressBackspace() => BackspacePressed = true;
@@ -101,6 +106,7 @@ public sealed class InputState
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
         BackPressed = false;
+        FocusLostThisFrame = false;
         BackspacePressed = false;
         typed.Clear();
     }

@@ -48,7 +48,9 @@ public static class GamePlayScene
 
     private static GamePlaySceneContext BuildController(Runtime runtime, GamePlaySceneParts parts)
     {
-        var play = runtime.CreateObject("GamePlay").AddBehaviour<GamePlay>();
+        var controller = runtime.CreateObject("GamePlay");
+        var play = controller.AddBehaviour<GamePlay>();
+        controller.AddBehaviour<PauseOnLeave>();
         var context = new GamePlaySceneContext(runtime, play, parts);
         foreach (var gun in parts.GunPictures)
         {

@@ -44,6 +44,34 @@ public sealed class StoryPlaySceneTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("back")]
+    [InlineData("focus")]
+    public void Leaving_the_game_in_play_pauses_it(string how)
+    {
+        var play = Open(mission: 0);
+        Play(6f);
+        Assert.True(play.gameplayPanel!.ActiveSelf);
+
+        Leave(how);
+        Assert.True(play.pausePanel!.ActiveSelf);
+        Assert.False(play.gameplayPanel.ActiveSelf);
+        Assert.Equal(GamePlay.PanelTimeScale, runtime.Clock.TimeScale);
+    }
+
+    private void Leave(string how)
+    {
+        if (how == "back")
+        {
+            runtime.Input.PressBack();
+        }
+        else
+        {
+            runtime.Input.LoseFocus();
+        }
+        runtime.Tick(1f / 60f);
+    }
+
     [Fact]
     public void A_mission_without_a_level_yet_is_logged_and_played_from_the_origin()
     {
