@@ -1,3 +1,4 @@
+using Strikeline.Game.Platform.TouchControls;
 using System.Numerics;
 using Strikeline.Desktop.Input;
 using Strikeline.Engine.Audio;
@@ -45,25 +46,25 @@ internal sealed class DemoPlayer : Behaviour
     public override void Update()
     {
         var input = Runtime.Input;
-        yaw += input.GetAxis(InputNames.MouseX);
-        pitch = Math.Clamp(pitch - input.GetAxis(InputNames.MouseY), -80f, 80f);
+        yaw += input.GetAxis(ControlNames.MouseX);
+        pitch = Math.Clamp(pitch - input.GetAxis(ControlNames.MouseY), -80f, 80f);
         Transform.LocalEulerAngles = new Vector3(pitch, yaw, 0f);
 
         var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
-        var move = new Vector3(input.GetAxis(InputNames.Horizontal), 0f, input.GetAxis(InputNames.Vertical));
+        var move = new Vector3(input.GetAxis(ControlNames.Horizontal), 0f, input.GetAxis(ControlNames.Vertical));
         if (move.LengthSquared() > 1f)
         {
             move = Vector3.Normalize(move);
         }
         Transform.Position += Vector3.Transform(move, heading) * (WalkSpeed * Time.DeltaTime);
 
-        if (input.GetButtonDown(InputNames.Fire1))
+        if (input.GetButtonDown(ControlNames.Fire1))
         {
             Muzzle?.Play();
             Hud?.Fired();
             Gunfire?.PlayOneShot(SoundNames.Clip(Arsenal[held].Shot));
         }
-        if (input.GetButtonDown(InputNames.SwitchWeapon) && Weapon is not null)
+        if (input.GetButtonDown(ControlNames.SwitchWeapon) && Weapon is not null)
         {
             held = (held + 1) % Arsenal.Length;
             Weapon.Model = Arsenal[held].Model;

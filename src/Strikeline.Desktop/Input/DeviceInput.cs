@@ -1,3 +1,4 @@
+using Strikeline.Game.Platform.TouchControls;
 using Raylib_cs;
 using Strikeline.Engine.Input;
 using Strikeline.Engine.UI;
@@ -58,10 +59,10 @@ internal sealed class DeviceInput
             frame.SetButton(row.Name, Raylib.IsKeyDown(row.Key));
         }
         var wheel = Raylib.GetMouseWheelMove();
-        frame.AddAxis(InputNames.ScrollWheel, wheel);
+        frame.AddAxis(UiSystem.WheelAxis, wheel);
         if (wheel != 0f && PointerCaptured)
         {
-            frame.SetButton(InputNames.SwitchWeapon, true);
+            frame.SetButton(ControlNames.SwitchWeapon, true);
         }
         ReadPad(frame);
 
@@ -71,8 +72,8 @@ internal sealed class DeviceInput
             if (!capturedNow)
             {
                 var delta = Raylib.GetMouseDelta();
-                frame.AddAxis(InputNames.MouseX, delta.X * InputBindings.MouseLookPerPixel);
-                frame.AddAxis(InputNames.MouseY, -delta.Y * InputBindings.MouseLookPerPixel);
+                frame.AddAxis(ControlNames.MouseX, delta.X * InputBindings.MouseLookPerPixel);
+                frame.AddAxis(ControlNames.MouseY, -delta.Y * InputBindings.MouseLookPerPixel);
             }
             swallowClick &= Raylib.IsMouseButtonDown(MouseButton.Left);
             if (!swallowClick)

@@ -1,3 +1,5 @@
+using Strikeline.Engine.UI;
+using Strikeline.Game.Platform.TouchControls;
 using Raylib_cs;
 
 namespace Strikeline.Desktop.Input;
@@ -16,66 +18,66 @@ internal static class InputBindings
 
     public static readonly KeyAxis[] KeyAxes =
     [
-        new(InputNames.Horizontal, KeyboardKey.D, 1f),
-        new(InputNames.Horizontal, KeyboardKey.Right, 1f),
-        new(InputNames.Horizontal, KeyboardKey.A, -1f),
-        new(InputNames.Horizontal, KeyboardKey.Left, -1f),
-        new(InputNames.Vertical, KeyboardKey.W, 1f),
-        new(InputNames.Vertical, KeyboardKey.Up, 1f),
-        new(InputNames.Vertical, KeyboardKey.S, -1f),
-        new(InputNames.Vertical, KeyboardKey.Down, -1f),
+        new(ControlNames.Horizontal, KeyboardKey.D, 1f),
+        new(ControlNames.Horizontal, KeyboardKey.Right, 1f),
+        new(ControlNames.Horizontal, KeyboardKey.A, -1f),
+        new(ControlNames.Horizontal, KeyboardKey.Left, -1f),
+        new(ControlNames.Vertical, KeyboardKey.W, 1f),
+        new(ControlNames.Vertical, KeyboardKey.Up, 1f),
+        new(ControlNames.Vertical, KeyboardKey.S, -1f),
+        new(ControlNames.Vertical, KeyboardKey.Down, -1f),
     ];
 
     public static readonly KeyButton[] KeyButtons =
     [
-        new(InputNames.Jump, KeyboardKey.Space),
-        new(InputNames.Crouch, KeyboardKey.C),
-        new(InputNames.Crouch, KeyboardKey.LeftControl),
-        new(InputNames.ThrowGrenade, KeyboardKey.G),
-        new(InputNames.Melee, KeyboardKey.V),
-        new(InputNames.Melee, KeyboardKey.F),
-        new(InputNames.Run, KeyboardKey.LeftShift),
-        new(InputNames.Run, KeyboardKey.RightShift),
-        new(InputNames.SwitchWeapon, KeyboardKey.Q),
-        new(InputNames.HealthKit, KeyboardKey.H),
+        new(ControlNames.Jump, KeyboardKey.Space),
+        new(ControlNames.Crouch, KeyboardKey.C),
+        new(ControlNames.Crouch, KeyboardKey.LeftControl),
+        new(ControlNames.ThrowGrenade, KeyboardKey.G),
+        new(ControlNames.Melee, KeyboardKey.V),
+        new(ControlNames.Melee, KeyboardKey.F),
+        new(ControlNames.Run, KeyboardKey.LeftShift),
+        new(ControlNames.Run, KeyboardKey.RightShift),
+        new(ControlNames.SwitchWeapon, KeyboardKey.Q),
+        new(ControlNames.HealthKit, KeyboardKey.H),
     ];
 
     /// <summary>Mouse buttons count only while the pointer is captured; otherwise the mouse is a finger on the screen.</summary>
     public static readonly MouseButtonBinding[] MouseButtons =
     [
-        new(InputNames.Fire1, MouseButton.Left),
-        new(InputNames.Aim, MouseButton.Right),
+        new(ControlNames.Fire1, MouseButton.Left),
+        new(ControlNames.Aim, MouseButton.Right),
     ];
 
     public static readonly PadAxis[] PadAxes =
     [
-        new(InputNames.Horizontal, GamepadAxis.LeftX, 1f),
-        new(InputNames.Vertical, GamepadAxis.LeftY, -1f),
-        new(InputNames.MouseX, GamepadAxis.RightX, StickLook),
-        new(InputNames.MouseY, GamepadAxis.RightY, -StickLook),
+        new(ControlNames.Horizontal, GamepadAxis.LeftX, 1f),
+        new(ControlNames.Vertical, GamepadAxis.LeftY, -1f),
+        new(ControlNames.MouseX, GamepadAxis.RightX, StickLook),
+        new(ControlNames.MouseY, GamepadAxis.RightY, -StickLook),
     ];
 
     public static readonly PadButton[] PadButtons =
     [
-        new(InputNames.Jump, GamepadButton.RightFaceDown),
-        new(InputNames.Crouch, GamepadButton.RightFaceRight),
-        new(InputNames.Melee, GamepadButton.RightFaceLeft),
-        new(InputNames.SwitchWeapon, GamepadButton.RightFaceUp),
-        new(InputNames.Fire1, GamepadButton.RightTrigger2),
-        new(InputNames.Aim, GamepadButton.LeftTrigger2),
-        new(InputNames.ThrowGrenade, GamepadButton.RightTrigger1),
-        new(InputNames.Run, GamepadButton.LeftThumb),
-        new(InputNames.HealthKit, GamepadButton.LeftFaceUp),
+        new(ControlNames.Jump, GamepadButton.RightFaceDown),
+        new(ControlNames.Crouch, GamepadButton.RightFaceRight),
+        new(ControlNames.Melee, GamepadButton.RightFaceLeft),
+        new(ControlNames.SwitchWeapon, GamepadButton.RightFaceUp),
+        new(ControlNames.Fire1, GamepadButton.RightTrigger2),
+        new(ControlNames.Aim, GamepadButton.LeftTrigger2),
+        new(ControlNames.ThrowGrenade, GamepadButton.RightTrigger1),
+        new(ControlNames.Run, GamepadButton.LeftThumb),
+        new(ControlNames.HealthKit, GamepadButton.LeftFaceUp),
     ];
 
     /// <summary>Every axis name above, so each frame can zero them before reading the devices.</summary>
-    public static readonly string[] AxisNames = [InputNames.Horizontal, InputNames.Vertical, InputNames.MouseX, InputNames.MouseY, InputNames.ScrollWheel];
+    public static readonly string[] AxisNames = [ControlNames.Horizontal, ControlNames.Vertical, ControlNames.MouseX, ControlNames.MouseY, UiSystem.WheelAxis];
 
     /// <summary>Every button name above, likewise released before each read.</summary>
     public static readonly string[] ButtonNames =
     [
-        InputNames.Jump, InputNames.Crouch, InputNames.Fire1, InputNames.Aim, InputNames.ThrowGrenade,
-        InputNames.Melee, InputNames.Run, InputNames.SwitchWeapon, InputNames.HealthKit,
+        ControlNames.Jump, ControlNames.Crouch, ControlNames.Fire1, ControlNames.Aim, ControlNames.ThrowGrenade,
+        ControlNames.Melee, ControlNames.Run, ControlNames.SwitchWeapon, ControlNames.HealthKit,
     ];
 
     internal readonly record struct KeyAxis(string Name, KeyboardKey Key, float Value);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Platform.TouchControls;
 using Strikeline.Game.Play;
 
 namespace Strikeline.Game.Scenes;
@@ -67,6 +68,7 @@ public static partial class GamePlayCanvases
         kit.Label!.Color = UiColor.White;
         kit.Label.FontSize = 56f;
         play.HealthBtn = kit.Owner;
+        ButtonShortcut.Bind(kit, ControlNames.HealthKit);
         var badge = ui.Panel(kit.Owner, "KitBadge", Anchor.TopRight, new(8f, 8f), new(36f, 36f), HudStyle.Ink).Owner;
         badge.GetBehaviour<Panel>()!.RaycastTarget = false;
         play.healthKitTxt = HudStyle.Text(ui, badge, "HealthKitTxt", Anchor.Stretch, Vector2.Zero, Vector2.Zero, "0", 22f, UiColor.White);

@@ -45,9 +45,11 @@ public sealed partial class PlayerRig
         HoldButton(ui, canvas, "GrenadeBtn", Anchor.BottomRight, new(-300f, 180f), new(84f, 84f), "GREN", 18f, ControlNames.ThrowGrenade);
 
         var run = TapButton(ui, canvas, "RunBtn", Anchor.BottomLeft, new(330f, 60f), new(110f, 80f), "RUN", 28f, Controls.Run);
+        ButtonShortcut.Bind(run, ControlNames.Run);
         run.Owner.SetActive(false);
         Player.RunButton = run.Owner;
-        TapButton(ui, canvas, "SwitchBtn", Anchor.TopRight, new(-130f, -24f), new(120f, 84f), "SWAP", 26f, Selector.changeWeapon);
+        var swap = TapButton(ui, canvas, "SwitchBtn", Anchor.TopRight, new(-130f, -24f), new(120f, 84f), "SWAP", 26f, Selector.changeWeapon);
+        ButtonShortcut.Bind(swap, ControlNames.SwitchWeapon);
 
         var slider = ui.Slider(canvas, "ZoomSlider", Anchor.Right, new(-172f, 60f), new(44f, 190f), 0f, sliderZoom.FullZoomValue, 0f);
         slider.Direction = SliderDirection.BottomToTop;

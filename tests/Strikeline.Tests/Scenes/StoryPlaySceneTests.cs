@@ -59,6 +59,42 @@ public sealed class StoryPlaySceneTests : IDisposable
         Assert.Equal(GamePlay.PanelTimeScale, runtime.Clock.TimeScale);
     }
 
+    [Fact]
+    public void Keyboard_shortcuts_click_the_health_kit_and_swap_buttons_only_while_they_show()
+    {
+        var play = Open(mission: 1);
+        Play(6f);
+        var player = play._player!;
+        var selector = weaponselector.instance!;
+        var kits = store.GetInt(SaveKeys.Health);
+        player.hitpoints = 40f;
+
+        Press("HealthKit");
+        Assert.Equal(kits - 1, store.GetInt(SaveKeys.Health));
+        Assert.True(player.hitpoints > 40f);
+
+        var held = selector.currentweapon;
+        Press("SwitchWeapon");
+        Play(2f);
+        Assert.NotEqual(held, selector.currentweapon);
+
+        // With no kit left the button hides, and the key no longer spends anything.
+        store.SetInt(SaveKeys.Health, 0);
+        Play(0.6f);
+        player.hitpoints = 40f;
+        Press("HealthKit");
+        Assert.Equal(0, store.GetInt(SaveKeys.Health));
+        Assert.Equal(40f, player.hitpoints);
+    }
+
+    private void Press(string control)
+    {
+        runtime.Input.SetButton(control, true);
+        runtime.Tick(1f / 60f);
+        runtime.Input.SetButton(control, false);
+        runtime.Tick(1f / 60f);
+    }
+
     private void Leave(string how)
     {
         if (how == "back")

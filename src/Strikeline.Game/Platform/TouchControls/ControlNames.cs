@@ -26,4 +26,11 @@ public static class ControlNames
     public const string ThrowGrenade = "ThrowGrenade";
 
     public const string Melee = "Melee";
+
+    /// <summary>Keyboard and gamepad shortcuts for on-screen tap buttons (run, swap, health kit).</summary>
+    public const string Run = "Run";
+
+    public const string SwitchWeapon = "SwitchWeapon";
+
+    public const string HealthKit = "HealthKit";
 }
