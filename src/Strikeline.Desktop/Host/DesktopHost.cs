@@ -11,6 +11,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Input;
 using Strikeline.Engine.Scripting;
+using Strikeline.Game.State;
 
 namespace Strikeline.Desktop.Host;
 
@@ -29,7 +30,7 @@ internal sealed class DesktopHost
     // Below this the game is showing a panel (pause, fail, results), not being played; the kill camera's slow motion is above it.
     private const float PanelTimeScale = 0.01f;
 
-    private static readonly string[] PlayScenes = ["GamePlay", "tdm", DemoScene.Name];
+    private static readonly string[] PlayScenes = [SceneNames.GamePlay, SceneNames.Tdm, DemoScene.Name];
 
     private readonly LaunchOptions options;
     private readonly Runtime runtime;
@@ -58,9 +59,6 @@ internal sealed class DesktopHost
         screenshotTaken = new bool[options.Screenshots.Count];
         stats = options.StatsFile is null ? null : new FrameStats();
     }
-
-    /// <summary>Raised with false when the window loses focus and true when it gets it back: where the game's pause hooks in.</summary>
-    public event EventHandler<bool>? FocusChanged;
 
     /// <summary>Run time so far: real time, or 1/60 s per frame with --fixed-step.</summary>
     public double RunSeconds { get; private set; }
@@ -227,9 +225,9 @@ internal sealed class DesktopHost
         if (!now)
         {
             deviceInput.Release();
+            // The game hears it as input: a mission in play pauses.
             runtime.Input.LoseFocus();
         }
-        FocusChanged?.Invoke(this, now);
     }
 
     private void TakeDueScreenshots()
