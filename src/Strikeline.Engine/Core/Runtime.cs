@@ -39,6 +39,8 @@ public sealed class Runtime
         WallClock = options.WallClock;
         Log = options.Log;
         rethrowFaults = options.RethrowFaults;
+        Seed = options.Seed;
+        Random = new Random(options.Seed);
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock, Log);
         Messages = new MessageRouter(this);
@@ -50,6 +52,12 @@ public sealed class Runtime
     }
 
     public GameClock Clock { get; }
+
+    /// <summary>The run's seed; every random choice of the game comes from <see cref="Random"/>.</summary>
+    public int Seed { get; }
+
+    /// <summary>The one random source of the run, seeded from <see cref="RuntimeOptions.Seed"/>.</summary>
+    public Random Random { get; }
 
     public Scheduler Scheduler { get; }
 

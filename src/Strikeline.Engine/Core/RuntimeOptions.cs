@@ -21,4 +21,7 @@ public sealed class RuntimeOptions
 
     /// <summary>Tests want a failing behaviour to fail the test; the game logs it and plays on.</summary>
     public bool RethrowFaults { get; init; }
+
+    /// <summary>Seeds <see cref="Runtime.Random"/>: the same seed and input play the same run.</summary>
+    public int Seed { get; init; } = 1;
 }
