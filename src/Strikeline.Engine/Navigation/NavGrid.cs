@@ -34,6 +34,9 @@ public sealed class NavGrid
 
     public int CellCount => blocked.Length;
 
+    /// <summary>Counts every change to the walkable cells, so whoever derives data from them knows when to redo it.</summary>
+    public int Version { get; private set; }
+
     /// <summary>A grid covering the box from <paramref name="min"/> to <paramref name="max"/> (X and Z), floor at min.Y.</summary>
     public static NavGrid Covering(Vector3 min, Vector3 max, float cellSize)
     {
@@ -58,6 +61,7 @@ public sealed class NavGrid
         if (InBounds(x, z))
         {
             blocked[(z * Width) + x] = !walkable;
+            Version++;
         }
     }
 
@@ -76,6 +80,7 @@ public sealed class NavGrid
         z0 = Math.Max(z0, 0);
         x1 = Math.Min(x1, Width - 1);
         z1 = Math.Min(z1, Depth - 1);
+        Version++;
         for (var z = z0; z <= z1; z++)
         {
             for (var x = x0; x <= x1; x++)
@@ -85,7 +90,11 @@ public sealed class NavGrid
         }
     }
 
-    public void SetAll(bool walkable) => Array.Fill(blocked, !walkable);
+    public void SetAll(bool walkable)
+    {
+        Array.Fill(blocked, !walkable);
+        Version++;
+    }
 
     public int IndexOf(int x, int z) => (z * Width) + x;
 
