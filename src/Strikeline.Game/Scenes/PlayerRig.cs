@@ -4,6 +4,7 @@ using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Physics;
 using Strikeline.Engine.Rendering;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Platform.CameraShake;
 using Strikeline.Game.Platform.Weapons;
 using Strikeline.Game.Player;
