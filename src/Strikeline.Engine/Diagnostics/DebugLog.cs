@@ -2,19 +2,59 @@ namespace Strikeline.Engine.Diagnostics;
 
 /// <summary>
 /// The debug log: plain text lines, kept in memory for tests and written to whatever sinks the
-/// host attaches (a file in the data folder, standard error).
+/// host attaches (a file in the data folder, standard error). The store's writer thread writes
+/// to it too, so lines are added under a lock.
 /// </summary>
 public sealed class DebugLog
 {
     private const int KeptLines = 2000;
     private readonly Queue<string> recent = new();
     private readonly List<TextWriter> sinks = [];
+    private readonly Lock gate = new();
 
-    public IReadOnlyCollection<string> Recent => recent;
+    public IReadOnlyCollection<string> Recent
+    {
+        get
+        {
+            lock (gate)
+            {
+                return [.. recent];
+            }
+        }
+    }
 
-    public void AddSink(TextWriter writer) => sinks.Add(writer);
+    public void AddSink(TextWriter writer)
+    {
+        lock (gate)
+        {
+            sinks.Add(writer);
+        }
+    }
 
     public void Write(string line)
+    {
+        lock (gate)
+        {
+            Add(line);
+        }
+    }
+
+    public bool Contains(string fragment)
+    {
+        lock (gate)
+        {
+            foreach (var line in recent)
+            {
+                if (line.Contains(fragment, StringComparison.Ordinal))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    private void Add(string line)
     {
         if (recent.Count == KeptLines)
         {
@@ -33,17 +73,5 @@ public sealed class DebugLog
                 // A full disk or closed terminal must not stop the game.
             }
         }
-    }
-
-    public bool Contains(string fragment)
-    {
-        foreach (var line in recent)
-        {
-            if (line.Contains(fragment, StringComparison.Ordinal))
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }

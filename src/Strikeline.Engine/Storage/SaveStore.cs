@@ -6,39 +6,34 @@ namespace Strikeline.Engine.Storage;
 /// <summary>
 /// The persistent key-value store: integers, floats and texts by key. A key never written reads
 /// 0, 0.0 or "". Reading a key with another kind than it was written with also reads the default.
-/// Backed by one SQLite database; every write is its own transaction. Values are cached in memory,
-/// so a failing disk costs persistence, never the game.
+/// Backed by one SQLite database. Reads come from memory, where every change shows at once; the
+/// changes reach the disk through a writer thread (<see cref="StoreWriter"/>), so a slow or locked
+/// disk never holds up a frame, and a failing one costs persistence, never the game. Balances
+/// change through <see cref="AddInt"/>, which the disk applies as an increment.
 /// </summary>
 public sealed class SaveStore : IDisposable
 {
     private const int OpenAttempts = 3;
 
-    private readonly SqliteConnection? connection;
+    /// <summary>Failed write rounds a blocking <see cref="Flush"/> sits through (each about a second when the file is held).</summary>
+    private const int FlushPatience = 3;
+
+    private readonly StoreWriter? writer;
     private readonly StoreLock? folderLock;
     private readonly DebugLog log;
     private readonly Dictionary<string, StoredValue> values;
-    private readonly SqliteCommand? upsert;
 
-    private SaveStore(SqliteConnection? connection, StoreLock? folderLock, Dictionary<string, StoredValue> values, DebugLog log, string? problem)
+    private SaveStore(StoreWriter? writer, StoreLock? folderLock, Dictionary<string, StoredValue> values, DebugLog log, string? problem)
     {
-        this.connection = connection;
+        this.writer = writer;
         this.folderLock = folderLock;
         this.values = values;
         this.log = log;
         Problem = problem;
-        if (connection is null)
-        {
-            return;
-        }
-        upsert = connection.CreateCommand();
-        upsert.CommandText = StoreFile.Upsert;
-        upsert.Parameters.Add("$key", SqliteType.Text);
-        upsert.Parameters.Add("$kind", SqliteType.Integer);
-        upsert.Parameters.Add("$value", SqliteType.Blob);
     }
 
     /// <summary>Whether changes reach the disk. When not, <see cref="Problem"/> says why, for the player.</summary>
-    public bool IsSaving => connection is not null;
+    public bool IsSaving => writer is not null;
 
     /// <summary>One line for the player when progress is not being saved; null while all is well.</summary>
     public string? Problem { get; }
@@ -50,7 +45,8 @@ public sealed class SaveStore : IDisposable
         var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
         StoreFile.Check(connection);
-        return new SaveStore(connection, null, new Dictionary<string, StoredValue>(StringComparer.Ordinal), log, null);
+        return new SaveStore(new StoreWriter(connection, ":memory:", log, background: false), null,
+            new Dictionary<string, StoredValue>(StringComparer.Ordinal), log, null);
     }
 
     /// <summary>
@@ -107,6 +103,18 @@ public sealed class SaveStore : IDisposable
 
     public void SetInt(string key, int value) => Write(key, StoredValue.Of(value), value);
 
+    /// <summary>
+    /// Adds <paramref name="delta"/> (negative to take away) to an integer, stopping at the ends of
+    /// the integer range instead of wrapping. On disk it is an increment of whatever the file holds,
+    /// never a write of this copy's cached balance, so no other writer's change is lost.
+    /// </summary>
+    public void AddInt(string key, int delta)
+    {
+        var sum = (long)GetInt(key) + delta;
+        values[key] = StoredValue.Of((int)Math.Clamp(sum, int.MinValue, int.MaxValue));
+        writer?.Enqueue(new PendingWrite(key, ValueKind.Integer, delta, IsIncrement: true));
+    }
+
     /// <summary>SQLite cannot hold NaN, so a NaN is kept as 0.0 (with a log line) rather than failing the caller.</summary>
     public void SetFloat(string key, float value)
     {
@@ -124,10 +132,19 @@ public sealed class SaveStore : IDisposable
         Write(key, StoredValue.Of(value), value);
     }
 
+    /// <summary>
+    /// Waits until every change made so far is on disk; false when the disk would not take them
+    /// within a few tries (they stay queued). For the moments a change must not be lost, as at exit.
+    /// </summary>
+    public bool Flush() => writer?.Flush(FlushPatience) ?? false;
+
+    /// <summary>Has the waiting changes written now rather than gathered with later ones; never waits. Called at scene changes.</summary>
+    public void Hurry() => writer?.Hurry();
+
+    /// <summary>Writes what is still waiting (trying for a few seconds if the file is held), then closes the file and frees the folder.</summary>
     public void Dispose()
     {
-        upsert?.Dispose();
-        connection?.Dispose();
+        writer?.Dispose();
         folderLock?.Dispose();
     }
 
@@ -193,7 +210,7 @@ public sealed class SaveStore : IDisposable
                 connection.Dispose();
                 return Complain(new SaveStore(null, taken, values, log, $"cannot write {full}"));
             }
-            return new SaveStore(connection, taken, values, log, null);
+            return new SaveStore(new StoreWriter(connection, full, log, background: true), taken, values, log, null);
         }
         catch
         {
@@ -231,26 +248,6 @@ public sealed class SaveStore : IDisposable
     private void Write(string key, StoredValue value, object raw)
     {
         values[key] = value;
-        if (upsert is null)
-        {
-            return;
-        }
-        try
-        {
-            upsert.Parameters["$key"].Value = key;
-            upsert.Parameters["$kind"].Value = (int)value.Kind;
-            upsert.Parameters["$value"].Value = raw;
-            upsert.Parameters["$value"].SqliteType = value.Kind switch
-            {
-                ValueKind.Integer => SqliteType.Integer,
-                ValueKind.Float => SqliteType.Real,
-                _ => SqliteType.Text,
-            };
-            upsert.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            log.Write($"SaveStore: could not write {key}: {e.Message}");
-        }
+        writer?.Enqueue(new PendingWrite(key, value.Kind, raw, IsIncrement: false));
     }
 }

@@ -295,7 +295,7 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
             return false;
         }
         grenade--;
-        store.SetInt(SaveKeys.Grenade, saved - 1);
+        store.AddInt(SaveKeys.Grenade, -1);
         return true;
     }
 

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Storage;
 
@@ -24,12 +23,12 @@ public sealed class SaveStoreOpeningTests : IDisposable
         }
         var before = File.ReadAllBytes(StorePath);
 
-        using (var holder = Connect())
+        using (var holder = RawStore.Connect(StorePath))
         {
-            Execute(holder, "BEGIN EXCLUSIVE");
+            RawStore.Execute(holder, "BEGIN EXCLUSIVE");
             var busy = Assert.Throws<StoreBusyException>(() => SaveStore.Open(StorePath, log, attempts: 1, takeLock: true));
             Assert.Equal($"another copy of Strikeline is using {folder}", busy.Message);
-            Execute(holder, "ROLLBACK");
+            RawStore.Execute(holder, "ROLLBACK");
         }
 
         Assert.Empty(Directory.GetFileSystemEntries(folder, "*damaged*"));
@@ -69,9 +68,9 @@ public sealed class SaveStoreOpeningTests : IDisposable
     [MemberData(nameof(ForeignShapes))]
     public void A_store_of_another_shape_is_set_aside_and_the_fresh_one_keeps_what_is_written(string shape, string sql)
     {
-        using (var foreign = Connect())
+        using (var foreign = RawStore.Connect(StorePath))
         {
-            Execute(foreign, sql);
+            RawStore.Execute(foreign, sql);
         }
 
         using (var store = SaveStore.Open(StorePath, log))
@@ -137,19 +136,5 @@ public sealed class SaveStoreOpeningTests : IDisposable
         Assert.Equal(12, store.GetInt("cash"));
         Assert.Equal("Ann", store.GetString("name"));
         Assert.True(log.Contains("progress will not be saved"));
-    }
-
-    private SqliteConnection Connect()
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = StorePath, Pooling = false }.ToString());
-        connection.Open();
-        return connection;
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }
