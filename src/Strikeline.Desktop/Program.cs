@@ -51,7 +51,10 @@ internal static class Program
 
         using var store = SaveStore.Open(options.StorePath, log);
         var device = new DesktopDevice(options.MemoryMb, log, exit, os);
-        var runtime = GameBoot.Create(store, device, new SystemWallClock(), log, GameScenes.Authored());
+        // A run played by hand differs each time, unless it asks for a seed; a fixed step is for runs that repeat.
+        var seed = options.Seed ?? (options.FixedStep ? GameBoot.DefaultSeed : Random.Shared.Next());
+        log.Write($"Seed: {seed}");
+        var runtime = GameBoot.Create(store, device, new SystemWallClock(), log, GameScenes.Authored(), seed: seed);
         DemoScene.Register(runtime);
         if (options.Level is { } mission)
         {

@@ -9,6 +9,9 @@ namespace Strikeline.Game.Boot;
 /// <summary>Builds the game's runtime; the program and the tests both boot through here so they run the same game.</summary>
 public static class GameBoot
 {
+    /// <summary>The seed of a run that names none but must repeat: tests, benchmarks, fixed-step runs.</summary>
+    public const int DefaultSeed = 1;
+
     /// <summary>
     /// A runtime with the game's class-wide values back at zero and its four scenes registered,
     /// none loaded yet. Tests pass <paramref name="rethrowFaults"/> so that a failing behaviour
@@ -20,7 +23,8 @@ public static class GameBoot
         IWallClock wallClock,
         DebugLog log,
         SceneBuilders? scenes = null,
-        bool rethrowFaults = false)
+        bool rethrowFaults = false,
+        int seed = DefaultSeed)
     {
         var runtime = new Runtime(new RuntimeOptions
         {
@@ -30,6 +34,7 @@ public static class GameBoot
             Log = log,
             ClassWideAssemblies = [GameAssembly.Assembly],
             RethrowFaults = rethrowFaults,
+            Seed = seed,
         });
         GameScenes.RegisterAll(runtime, scenes ?? new SceneBuilders());
         return runtime;

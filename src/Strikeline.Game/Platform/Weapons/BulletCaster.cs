@@ -47,8 +47,6 @@ public sealed class BulletCaster : Behaviour
     private ImpactMarks? impactMarks;
     private ImpactMarks? bloodMarks;
 
-    public Random Random { get; set; } = Random.Shared;
-
     public override void Awake() => instance = this;
 
     /// <summary>Fires <paramref name="pellets"/> bullets, each scattered by the spread times <paramref name="spreadScale"/>.</summary>
