@@ -2,16 +2,21 @@ using System.Numerics;
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
+using Strikeline.Engine.Navigation;
 using Strikeline.Engine.Physics;
 using Strikeline.Engine.Rendering;
 using Strikeline.Game.Content;
+using Strikeline.Game.Platform.CombatAi;
 using Strikeline.Game.Player;
 
 namespace Strikeline.Game.Scenes.Authoring;
 
-// The story's set pieces: helicopters.
+// The story's set pieces: helicopters and bosses.
 public sealed partial class LevelBuilder
 {
+    /// <summary>The boss's coat, dark against the guards' uniforms.</summary>
+    public static readonly Rgba BossUniform = Rgba.FromBytes(58, 58, 64);
+
     /// <summary>Main rotor turn rate; a fifth of a turn a frame at 60 frames, quick enough to read as a blur of blades.</summary>
     public const float MainRotorSpeed = 1150f;
 
@@ -167,6 +172,80 @@ public sealed partial class LevelBuilder
         bang.Spatial = true;
         bang.PlayOnAwake = true;
         return blast;
+    });
+
+    /// <summary>
+    /// A boss standing at <paramref name="at"/> among <paramref name="guards"/>: the first shot of
+    /// a standard gun sets them on the player and him running for <paramref name="destination"/>;
+    /// one hit kills him and a death figure lies in his place for a few seconds.
+    /// </summary>
+    public BossScript Boss(Vector3 at, float yawDegrees, Transform destination, IEnumerable<SoldierParts> guards, SceneObject? parent = null)
+    {
+        var figure = BossFigure("boss", at, yawDegrees, parent);
+        var boss = figure.Root.AddBehaviour<BossScript>();
+        boss.anim = figure.Model;
+        boss.destination = destination;
+        boss.deadBody = BossBody;
+        foreach (var guard in guards)
+        {
+            boss.myTargetScript.Add(guard.Targeting);
+            boss.myAiBaseScript.Add(guard.Brain);
+        }
+        return boss;
+    }
+
+    /// <summary>A boss figure in a cutscene, walking to <paramref name="first"/>, standing, then walking on to <paramref name="second"/>.</summary>
+    public CutSceneBossScript CutSceneBoss(Vector3 at, float yawDegrees, Transform first, Transform second, SceneObject? parent = null)
+    {
+        var figure = BossFigure("boss figure", at, yawDegrees, parent);
+        var walk = figure.Root.AddBehaviour<CutSceneBossScript>();
+        walk.Anim = figure.Model;
+        walk.FirstDest = first;
+        walk.SecondDest = second;
+        return walk;
+    }
+
+    /// <summary>A soldier in the boss's coat who walks on the level's navigation and can be shot.</summary>
+    private BossParts BossFigure(string name, Vector3 at, float yawDegrees, SceneObject? parent)
+    {
+        var root = Marker(name, at, yawDegrees, parent: parent);
+        root.Tag = BossTag;
+        root.Layer = CombatLayers.Movers;
+        var mover = root.AddBehaviour<CharacterMover>();
+        mover.Height = 1.8f;
+        mover.Radius = 0.35f;
+        mover.Center = new Vector3(0f, 0.9f, 0f);
+        var agent = root.AddBehaviour<NavAgent>();
+        agent.StoppingDistance = 0.25f;
+        var body = Runtime.CreateObject("body", root);
+        body.Layer = CombatLayers.Soldiers;
+        body.AddBehaviour<Rigidbody>().IsKinematic = true;
+        var hull = body.AddBehaviour<BoxCollider>();
+        hull.Center = new Vector3(0f, 0.9f, 0f);
+        hull.Size = new Vector3(0.55f, 1.8f, 0.35f);
+        var model = Runtime.CreateObject("model", body);
+        var look = model.AddBehaviour<MeshRenderer>();
+        look.Shape = MeshShape.Model;
+        look.Model = ModelNames.Soldier;
+        look.Color = BossUniform;
+        look.Material = MaterialNames.Camo;
+        var pose = model.AddBehaviour<AnimationController>();
+        root.AddBehaviour<AiAnimator>().Model = pose;
+        return new BossParts(root, agent, pose);
+    }
+
+    public const string BossTag = "boss";
+
+    private static readonly Template BossBody = new("dead boss", r =>
+    {
+        var figure = r.CreateObject("dead boss");
+        var look = figure.AddBehaviour<MeshRenderer>();
+        look.Shape = MeshShape.Model;
+        look.Model = ModelNames.Soldier;
+        look.Color = BossUniform;
+        look.Material = MaterialNames.Camo;
+        figure.AddBehaviour<AnimationController>();
+        return figure;
     });
 
     private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * (MathF.PI / 180f));
