@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Desktop.Rendering.Soldiers;
 using Strikeline.Engine.Rendering;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Desktop.Rendering;
 

@@ -37,6 +37,9 @@ public sealed class NavGrid
 
     public int CellCount => blocked.Length;
 
+    /// <summary>Counts every change to the walkable cells, so whoever derives data from them knows when to redo it.</summary>
+    public int Version { get; private set; }
+
     /// <summary>A grid covering the box from <paramref name="min"/> to <paramref name="max"/> (X and Z), floor at min.Y.</summary>
     public static NavGrid Covering(Vector3 min, Vector3 max, float cellSize)
     {
@@ -61,6 +64,7 @@ public sealed class NavGrid
         if (InBounds(x, z))
         {
             blocked[(z * Width) + x] = !walkable;
+            Version++;
         }
     }
 
@@ -71,6 +75,7 @@ public sealed class NavGrid
     public void SetBox(Vector3 min, Vector3 max, float grow, bool walkable)
     {
         var (x0, z0, x1, z1) = CellsWithin(min, max, grow);
+        Version++;
         for (var z = z0; z <= z1; z++)
         {
             for (var x = x0; x <= x1; x++)
@@ -80,7 +85,11 @@ public sealed class NavGrid
         }
     }
 
-    public void SetAll(bool walkable) => Array.Fill(blocked, !walkable);
+    public void SetAll(bool walkable)
+    {
+        Array.Fill(blocked, !walkable);
+        Version++;
+    }
 
     /// <summary>Every cell's floor back at the origin's height.</summary>
     public void ResetFloors() => Array.Fill(floors, Origin.Y);

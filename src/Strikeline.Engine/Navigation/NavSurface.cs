@@ -179,6 +179,9 @@ public sealed class NavSurface : Behaviour
 
     public void Cancel(NavPathRequest request) => queue?.Cancel(request);
 
+    /// <summary>Path searches run on this surface so far.</summary>
+    public long SearchesRun { get; private set; }
+
     public override void LateUpdate()
     {
         if (queue is null)
@@ -186,6 +189,6 @@ public sealed class NavSurface : Behaviour
             return;
         }
         queue.MaxSearchesPerFrame = MaxSearchesPerFrame;
-        queue.Process();
+        SearchesRun += queue.Process();
     }
 }

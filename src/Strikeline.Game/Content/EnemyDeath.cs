@@ -1,6 +1,7 @@
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Physics;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Platform.CombatAi;
 using Strikeline.Game.Platform.Health;
 using Strikeline.Game.Play;

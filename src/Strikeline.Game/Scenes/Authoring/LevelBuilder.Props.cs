@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Physics;
 using Strikeline.Engine.Rendering;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Content;
 
 namespace Strikeline.Game.Scenes.Authoring;

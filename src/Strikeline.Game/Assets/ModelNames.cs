@@ -1,4 +1,6 @@
-namespace Strikeline.Engine.Rendering;
+using Strikeline.Engine.Rendering;
+
+namespace Strikeline.Game.Assets;
 
 /// <summary>
 /// The composite models the renderer knows how to assemble, by the name a <see cref="MeshRenderer"/> asks for.
@@ -9,7 +11,7 @@ public static class ModelNames
 {
     /// <summary>
     /// A soldier 1.8 units tall standing on the origin and facing +Z, holding a rifle; tinted by the
-    /// renderer's colour and posed from the <see cref="Animation.SoldierParameters"/> of its object's controller.
+    /// renderer's colour and posed from the <see cref="SoldierParameters"/> of its object's controller.
     /// </summary>
     public const string Soldier = "soldier";
 
