@@ -1,0 +1,9 @@
+using System.Diagnostics;
+
+namespace Strikeline.Engine.Device;
+
+/// <summary>The machine's monotonic timer; a wall clock that is set back must not look like a stall.</summary>
+public sealed class SystemMonotonicClock : IMonotonicClock
+{
+    public double Seconds => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+}
