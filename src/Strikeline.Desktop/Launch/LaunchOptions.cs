@@ -1,3 +1,5 @@
+using Strikeline.Game.Platform.Advertising;
+
 namespace Strikeline.Desktop.Launch;
 
 /// <summary>Everything the command line decided about this run.</summary>
@@ -46,6 +48,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Where to write the frame-time report at the end of the run.</summary>
     public string? StatsFile { get; init; }
+
+    /// <summary>How the local advertising service answers.</summary>
+    public AdMode Ads { get; init; } = AdMode.Fill;
 
     public string LogPath => LogFile ?? Path.Combine(DataDir, "strikeline.log");
 

@@ -2,6 +2,9 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Device;
 using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Storage;
+using Strikeline.Game.Platform;
+using Strikeline.Game.Platform.Advertising;
+using Strikeline.Game.Scenes;
 using Strikeline.Game.State;
 
 namespace Strikeline.Game.Boot;
@@ -24,8 +27,10 @@ public static class GameBoot
         DebugLog log,
         SceneBuilders? scenes = null,
         bool rethrowFaults = false,
-        int seed = DefaultSeed)
+        int seed = DefaultSeed,
+        DeviceServices? services = null)
     {
+        DeviceServices.Current?.Dispose();
         var runtime = new Runtime(new RuntimeOptions
         {
             Store = store,
@@ -36,6 +41,7 @@ public static class GameBoot
             RethrowFaults = rethrowFaults,
             Seed = seed,
         });
+        DeviceServices.Current = services ?? new DeviceServices(log, AdMode.Fill, new SystemMonotonicClock());
         GameScenes.RegisterAll(runtime, scenes ?? new SceneBuilders());
         return runtime;
     }
@@ -43,10 +49,15 @@ public static class GameBoot
     /// <summary>
     /// Readies the store for a run that opens <paramref name="scene"/> first. Past the menu, whose
     /// first visit seeds a fresh store (sensitivity, grenades, health kits …), the seeding is
-    /// done here instead, so a play scene opened directly has its controls' settings.
+    /// done here instead, so a play scene opened directly has its controls' settings. A run
+    /// that skips the first scene gets the objects it would have made for the whole run.
     /// </summary>
     public static void PrepareStart(Runtime runtime, string scene)
     {
+        if (scene != runtime.Scenes.NameAt(SceneNames.SplashIndex))
+        {
+            DeviceServiceObjects.EnsureBuilt(runtime);
+        }
         if (scene is SceneNames.GamePlay or SceneNames.Tdm)
         {
             FirstLaunch.Seed(runtime.Store, runtime.Device);
