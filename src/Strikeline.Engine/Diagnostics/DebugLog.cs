@@ -2,8 +2,8 @@ namespace Strikeline.Engine.Diagnostics;
 
 /// <summary>
 /// The debug log: plain text lines, kept in memory for tests and written to whatever sinks the
-/// host attaches (a file in the data folder, standard error). The store's writer thread writes
-/// to it too, so lines are added under a lock.
+/// host attaches (a file in the data folder, standard error). The watchdog writes from its own
+/// thread while the main thread is stuck, so every access takes the log's lock.
 /// </summary>
 public sealed class DebugLog
 {
@@ -12,6 +12,7 @@ public sealed class DebugLog
     private readonly List<TextWriter> sinks = [];
     private readonly Lock gate = new();
 
+    /// <summary>A copy of the lines kept so far, oldest first.</summary>
     public IReadOnlyCollection<string> Recent
     {
         get
@@ -35,7 +36,7 @@ public sealed class DebugLog
     {
         lock (gate)
         {
-            Add(line);
+            WriteLocked(line);
         }
     }
 
@@ -54,7 +55,7 @@ public sealed class DebugLog
         }
     }
 
-    private void Add(string line)
+    private void WriteLocked(string line)
     {
         if (recent.Count == KeptLines)
         {

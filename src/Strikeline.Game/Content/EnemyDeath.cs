@@ -38,8 +38,6 @@ public sealed class EnemyDeath : Behaviour, IDeathRule
     /// <summary>The animated model, whose pose the death figure takes over; found in the children when empty.</summary>
     public AnimationController? model;
 
-    public Random Random = Random.Shared;
-
     private readonly List<Rigidbody> bodies = [];
     private AiBrain? brain;
     private AiAim? aim;

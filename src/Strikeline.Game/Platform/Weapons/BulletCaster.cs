@@ -42,14 +42,18 @@ public sealed class BulletCaster : Behaviour
     public Template? blood;
 
     private readonly List<IBulletHitRule> rules = [];
+    private readonly List<RaycastHit> passing = [];
     private bool rulesFetched;
+    private Transform? shooter;
 
     private ImpactMarks? impactMarks;
     private ImpactMarks? bloodMarks;
 
-    public Random Random { get; set; } = Random.Shared;
-
-    public override void Awake() => instance = this;
+    public override void Awake()
+    {
+        instance = this;
+        shooter = GetBehaviourInParent<CharacterMover>()?.Transform;
+    }
 
     /// <summary>Fires <paramref name="pellets"/> bullets, each scattered by the spread times <paramref name="spreadScale"/>.</summary>
     public void Fire(int pellets = 1, float spreadScale = 1f)
@@ -59,7 +63,8 @@ public sealed class BulletCaster : Behaviour
         for (var i = 0; i < pellets; i++)
         {
             var direction = SpreadMath.Scatter(forward, inaccuracy * spreadScale, Random);
-            if (Runtime.Physics.Raycast(origin, direction, out var hit, range, layerMask))
+            if (Runtime.Physics.Raycast(origin, direction, out var hit, range, layerMask)
+                && (!IsShooter(hit.Transform) || TryPastShooter(origin, direction, out hit)))
             {
                 Land(hit, direction);
             }
@@ -79,6 +84,39 @@ public sealed class BulletCaster : Behaviour
         var target = hit.SceneObject;
         target.SendMessageUpwards("Damage", damage);
         Mark(target.CompareTag(FleshTag), hit.Point, hit.Normal);
+    }
+
+    /// <summary>
+    /// The shooter's own body never stops his bullets. It only comes in their way when the
+    /// eye sits right at the top of it, as it does for a seated rider.
+    /// </summary>
+    private bool IsShooter(Transform? part)
+    {
+        for (var t = part; t is not null && shooter is not null; t = t.Parent)
+        {
+            if (t == shooter)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool TryPastShooter(Vector3 origin, Vector3 direction, out RaycastHit hit)
+    {
+        var count = Runtime.Physics.RaycastAll(origin, direction, passing, range, layerMask);
+        for (var i = 0; i < count; i++)
+        {
+            if (!IsShooter(passing[i].Transform))
+            {
+                hit = passing[i];
+                passing.Clear();
+                return true;
+            }
+        }
+        passing.Clear();
+        hit = default;
+        return false;
     }
 
     private void FetchRules()

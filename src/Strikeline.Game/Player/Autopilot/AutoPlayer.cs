@@ -154,7 +154,7 @@ public sealed class AutoPlayer : Behaviour
             controls.Stand();
             return Vector3.Zero;
         }
-        var onFloor = feet.Y < route.Floor + 1f;
+        var onFloor = feet.Y < route.FloorAt(feet) + 1f;
         if (hasObjective && goal.Y > feet.Y + 1.2f && onFloor)
         {
             if (way is { CanStart: false })
