@@ -25,7 +25,7 @@ public sealed class LoadoutCard : Behaviour
     public override void OnEnable()
     {
         var guns = GunTable.Guns;
-        var number = SavedNumbers.EquippedGun(Runtime.Store, guns.Count);
+        var number = Math.Clamp(Runtime.Store.GetInt(SaveKeys.IsSelectedGunNumber), 0, guns.Count - 1);
         var gun = guns[number];
         GunImg.Sprite = SpriteNames.Gun(number);
         GunName.Value = gun.Name.ToUpperInvariant();

@@ -25,7 +25,7 @@ public sealed class SettingScript : Behaviour
     {
         var store = Runtime.Store;
         Hide_QualitSelection();
-        ShowQualityMark(SavedNumbers.Quality(store));
+        ShowQualityMark(store.GetInt(SaveKeys.Quality));
         Hide_SoundSelection();
         switch (store.GetInt(SaveKeys.Sound))
         {

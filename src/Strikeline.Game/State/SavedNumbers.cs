@@ -12,8 +12,6 @@ public static class SavedNumbers
     /// <summary>The settings slider's range; 0 is what a store reads before the first menu visit.</summary>
     public const float MostSenstivity = 1f;
 
-    public const int HighestQuality = 2;
-
     public static float Senstivity(SaveStore store)
     {
         var saved = store.GetFloat(SaveKeys.Senstivity);
@@ -22,8 +20,6 @@ public static class SavedNumbers
 
     /// <summary>"levels": the highest unlocked mission, 0 to the campaign's last.</summary>
     public static int Levels(SaveStore store) => Math.Clamp(store.GetInt(SaveKeys.Levels), 0, Progress.LastMission);
-
-    public static int Quality(SaveStore store) => Math.Clamp(store.GetInt(SaveKeys.Quality), 0, HighestQuality);
 
     /// <summary>The equipped gun among <paramref name="gunCount"/>; one that does not exist gives gun 0, which is always owned.</summary>
     public static int EquippedGun(SaveStore store, int gunCount)

@@ -30,9 +30,6 @@ public sealed class SavedNumbersTests
     [InlineData(SaveKeys.Levels, 4, 4)]
     [InlineData(SaveKeys.Levels, 99, 10)]
     [InlineData(SaveKeys.Levels, -1, 0)]
-    [InlineData(SaveKeys.Quality, 1, 1)]
-    [InlineData(SaveKeys.Quality, 7, 2)]
-    [InlineData(SaveKeys.Quality, int.MinValue, 0)]
     [InlineData(SaveKeys.Cash, 1500, 1500)]
     [InlineData(SaveKeys.Cash, -20, 0)]
     [InlineData(SaveKeys.Grenade, int.MaxValue, int.MaxValue)]
@@ -43,7 +40,6 @@ public sealed class SavedNumbersTests
         var read = key switch
         {
             SaveKeys.Levels => SavedNumbers.Levels(store),
-            SaveKeys.Quality => SavedNumbers.Quality(store),
             _ => SavedNumbers.Count(store, key),
         };
         Assert.Equal(used, read);
