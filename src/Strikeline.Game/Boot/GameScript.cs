@@ -1,5 +1,7 @@
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Scripting;
+using Strikeline.Engine.UI;
+using Strikeline.Game.Platform.TouchControls;
 using Strikeline.Game.Play;
 using Strikeline.Game.Player;
 
@@ -22,6 +24,10 @@ public static class GameScript
     public const string MissionComplete = "Mission complete";
 
     public static ScriptVocabulary Vocabulary() => new ScriptVocabulary()
+        .AddAxes(ControlNames.Horizontal, ControlNames.Vertical, ControlNames.MouseX, ControlNames.MouseY, UiSystem.WheelAxis)
+        .AddButtons(
+            ControlNames.Jump, ControlNames.Crouch, ControlNames.Fire1, ControlNames.Aim, ControlNames.ThrowGrenade,
+            ControlNames.Melee, ControlNames.Run, ControlNames.SwitchWeapon, ControlNames.HealthKit)
         .AddSwitch(Autoplay, static on => PlayAids.Autoplay = on)
         .AddSwitch(God, static on => PlayAids.Invincible = on)
         .AddExpectation(Complete, IsComplete, MissionComplete);
