@@ -39,6 +39,7 @@ internal sealed class LaunchCommand
     private readonly Option<int?> quality = OptionalWholeNumber("--quality", "Graphics quality to start at: 0 low, 1 medium, 2 high", 0, 2);
     private readonly Option<string> stats = new("--stats") { Description = "Write frame-time, logic-time and allocation figures to FILE at exit", HelpName = "FILE" };
     private readonly Option<int?> seed = OptionalWholeNumber("--seed", "Seed of every random choice (default 1 with --fixed-step, else picked and logged)", 0);
+    private readonly Option<int?> maxFps = OptionalWholeNumber("--max-fps", "Draw at most N frames a second (default 60; none with --fixed-step)", 1, 1000);
     private readonly Option<bool> fixedStep = new("--fixed-step") { Description = "Advance exactly 1/60 s per frame, for repeatable runs" };
     private readonly Option<AdMode> ads = new("--ads")
     {
@@ -52,7 +53,7 @@ internal sealed class LaunchCommand
     {
         this.environment = environment;
         Root = new RootCommand("Strikeline, a first-person shooter.");
-        foreach (var option in new Option[] { width, height, fullscreen, dataDir, memoryMb, scene, level, frames, seconds, screenshots, input, logFile, quality, stats, seed, fixedStep, ads })
+        foreach (var option in new Option[] { width, height, fullscreen, dataDir, memoryMb, scene, level, frames, seconds, screenshots, input, logFile, quality, stats, seed, fixedStep, maxFps, ads })
         {
             Root.Options.Add(option);
         }
@@ -93,6 +94,7 @@ internal sealed class LaunchCommand
             StatsFile = result.GetValue(stats),
             Quality = result.GetValue(quality),
             Seed = result.GetValue(seed),
+            MaxFps = result.GetValue(maxFps),
             Ads = result.GetValue(ads),
         };
     }
