@@ -20,7 +20,8 @@ public static class GameBoot
         IWallClock wallClock,
         DebugLog log,
         SceneBuilders? scenes = null,
-        bool rethrowFaults = false)
+        bool rethrowFaults = false,
+        int seed = 1)
     {
         var runtime = new Runtime(new RuntimeOptions
         {
@@ -30,6 +31,7 @@ public static class GameBoot
             Log = log,
             ClassWideAssemblies = [GameAssembly.Assembly],
             RethrowFaults = rethrowFaults,
+            Seed = seed,
         });
         GameScenes.RegisterAll(runtime, scenes ?? new SceneBuilders());
         return runtime;

@@ -24,9 +24,12 @@ public static class GameScenes
     public static GamePlaySceneParts StoryParts() => new()
     {
         PlayerRig = PlayerRig.ForPlayScene,
-        Levels = [Mission0.Build],
+        Levels = [Mission0.Build, ToCome, ToCome, ToCome, ToCome, ToCome, Mission6.Build],
         MissionReward = StoryMissionReward,
     };
+
+    /// <summary>A mission whose level is still being written: an empty level, so the later missions keep their numbers.</summary>
+    private static SceneObject ToCome(GamePlaySceneContext context) => context.Runtime.CreateObject("Mission to come");
 
     public static void RegisterAll(Runtime runtime, SceneBuilders builders)
     {

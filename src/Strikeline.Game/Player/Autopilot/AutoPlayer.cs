@@ -116,7 +116,7 @@ public sealed class AutoPlayer : Behaviour
 
     private void Think(Vector3 feet, double now)
     {
-        enemy = sight.NearestVisible(Runtime, view!.Position, Transform, SightRange);
+        enemy = sight.NearestVisible(Runtime, view!.Position, Transform, SightRange, look);
         var had = hasObjective;
         var before = objectivePoint;
         hasObjective = objective.TryFind(Runtime, feet, out objectivePoint);
@@ -133,6 +133,12 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Drives the walk for this frame; returns the way the view should face when no enemy is in sight.</summary>
     private Vector3 Move(Vector3 feet, double now)
     {
+        if (Carrier() is { } carrier)
+        {
+            // Riding in a seat: nothing to walk to; watch the way the ride goes.
+            controls.Stand();
+            return carrier.Forward;
+        }
         switch (stage)
         {
             case Stage.Climbing:
@@ -192,6 +198,9 @@ public sealed class AutoPlayer : Behaviour
         }
         return Walk(route.Steer(feet, Arrive), feet, now);
     }
+
+    /// <summary>What carries the player when he rides in something: whatever his root hangs under.</summary>
+    private Transform? Carrier() => Transform.Parent?.Parent;
 
     /// <summary>The objective; with none, the nearest enemy unless one is in sight and close enough to fight from here.</summary>
     private bool TryGoal(Vector3 feet, out Vector3 goal)

@@ -10,8 +10,11 @@ internal sealed class AutoSight
 {
     private readonly List<RaycastHit> scratch = [];
 
-    /// <summary>The nearest living enemy whose chest <paramref name="eye"/> sees past everything but that enemy.</summary>
-    public CombatTarget? NearestVisible(Runtime runtime, Vector3 eye, Transform self, float range)
+    /// <summary>
+    /// The nearest living enemy whose chest <paramref name="eye"/> sees past everything but that
+    /// enemy, among those the view can be turned to within <paramref name="look"/>'s limits.
+    /// </summary>
+    public CombatTarget? NearestVisible(Runtime runtime, Vector3 eye, Transform self, float range, LookControl? look)
     {
         var enemies = CombatRoster.For(runtime).Team(CombatTarget.EnemyTeam);
         CombatTarget? best = null;
@@ -25,6 +28,7 @@ internal sealed class AutoSight
             }
             var distance = Vector3.Distance(eye, enemy.AimPoint);
             if (distance < bestDistance
+                && (look is null || WithinLimits(look, enemy.AimPoint - eye))
                 && SightLine.IsClear(runtime.Physics, scratch, eye, enemy.AimPoint, LayerMask.DefaultRaycastLayers, self, enemy.Transform))
             {
                 best = enemy;
@@ -32,6 +36,21 @@ internal sealed class AutoSight
             }
         }
         return best;
+    }
+
+    /// <summary>Whether the view can turn to <paramref name="direction"/>: always, unless its heading or pitch is held to a window, as in a seat.</summary>
+    public static bool WithinLimits(LookControl look, Vector3 direction)
+    {
+        if (look.maximumX - look.minimumX >= 360f && look.minimumY <= -85f && look.maximumY >= 85f)
+        {
+            return true;
+        }
+        var parent = look.Transform.Parent;
+        var local = parent is null ? direction : parent.InverseTransformDirection(direction);
+        var window = Vector3.Normalize(Vector3.Transform(local, Quaternion.Inverse(look.originalRotation)));
+        var heading = MathF.Atan2(window.X, window.Z) * (180f / MathF.PI);
+        var pitch = MathF.Asin(Math.Clamp(window.Y, -1f, 1f)) * (180f / MathF.PI);
+        return heading >= look.minimumX && heading <= look.maximumX && pitch >= look.minimumY && pitch <= look.maximumY;
     }
 
     /// <summary>The nearest living enemy, seen or not: where to go when the level waits for kills.</summary>
