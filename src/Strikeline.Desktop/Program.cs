@@ -9,6 +9,7 @@ using Strikeline.Engine.Scripting;
 using Strikeline.Engine.Storage;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
+using Strikeline.Game.Platform;
 
 namespace Strikeline.Desktop;
 
@@ -51,7 +52,11 @@ internal static class Program
 
         using var store = SaveStore.Open(options.StorePath, log);
         var device = new DesktopDevice(options.MemoryMb, log, exit, os);
-        var runtime = GameBoot.Create(store, device, new SystemWallClock(), log, GameScenes.Authored());
+        // A run played by hand differs each time, unless it asks for a seed; a fixed step is for runs that repeat.
+        var seed = options.Seed ?? (options.FixedStep ? GameBoot.DefaultSeed : Random.Shared.Next());
+        log.Write($"Seed: {seed}");
+        using var services = new DeviceServices(log, options.Ads, new SystemMonotonicClock());
+        var runtime = GameBoot.Create(store, device, new SystemWallClock(), log, GameScenes.Authored(), seed: seed, services: services);
         DemoScene.Register(runtime);
         if (options.Level is { } mission)
         {

@@ -118,7 +118,6 @@ internal sealed class DesktopHost
                 break;
             }
             HandleHostKeys();
-            WatchFocus();
             var dt = options.FixedStep ? FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), LongestFrameSeconds);
             RunSeconds += dt;
             Frames++;
@@ -127,6 +126,7 @@ internal sealed class DesktopHost
             var height = Raylib.GetScreenHeight();
             runtime.Ui.WindowSize = new Vector2(width, height);
             inputFrame.Reset();
+            WatchFocus();
             deviceInput.Read(inputFrame, CanCapturePointer(), runtime.Ui);
             script?.Apply(RunSeconds, inputFrame);
             inputFrame.CommitTo(runtime.Input, touches);
@@ -214,6 +214,10 @@ internal sealed class DesktopHost
         }
     }
 
+    /// <summary>
+    /// The game hears focus changes as input: a mission in play pauses when the window is left,
+    /// and the advertising service hears the app going to the background and coming back.
+    /// </summary>
     private void WatchFocus()
     {
         var now = Raylib.IsWindowFocused();
@@ -222,11 +226,14 @@ internal sealed class DesktopHost
             return;
         }
         focused = now;
-        if (!now)
+        if (now)
+        {
+            inputFrame.FocusGained = true;
+        }
+        else
         {
             deviceInput.Release();
-            // The game hears it as input: a mission in play pauses.
-            runtime.Input.LoseFocus();
+            inputFrame.FocusLost = true;
         }
     }
 

@@ -72,7 +72,9 @@ public sealed class SaveStore : IDisposable
         }
         catch (SqliteException e)
         {
+#pragma warning disable RS0030 // The store opens before any runtime exists; the time only names the file kept aside.
             var aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
+#pragma warning restore RS0030
             SqliteConnection.ClearAllPools();
             File.Move(path, aside, overwrite: true);
             log.Write($"SaveStore: {path} could not be read ({e.SqliteErrorCode}: {e.Message}); kept it as {aside} and started a fresh store");

@@ -1,6 +1,7 @@
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Physics;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Platform.CombatAi;
 using Strikeline.Game.Platform.Health;
 using Strikeline.Game.Play;
@@ -36,8 +37,6 @@ public sealed class EnemyDeath : Behaviour, IDeathRule
 
     /// <summary>The animated model, whose pose the death figure takes over; found in the children when empty.</summary>
     public AnimationController? model;
-
-    public Random Random = Random.Shared;
 
     private readonly List<Rigidbody> bodies = [];
     private AiBrain? brain;

@@ -116,9 +116,6 @@ public sealed partial class MainMenu : Behaviour
     private int shownLevels = -1;
     private bool balancesShown;
 
-    /// <summary>Picks the loading tip; tests pin it.</summary>
-    internal Random TipDice { get; set; } = Random.Shared;
-
     public override void Awake() => instance = this;
 
     public override void Start()

@@ -150,9 +150,6 @@ public sealed partial class GamePlay : Behaviour
     private float shownMinutes = -1f;
     private float shownSeconds = -1f;
 
-    /// <summary>Picks the ambient effect sound; tests put a seeded or counting one here.</summary>
-    public Random EffectRandom { get; set; } = Random.Shared;
-
     private SaveStore Store => Runtime.Store;
 
     private bool SoundOn => Store.GetInt(SaveKeys.Sound) == 0;
@@ -292,7 +289,7 @@ public sealed partial class GamePlay : Behaviour
             return;
         }
         // The pick happens with the sound off too, so the random sequence does not depend on the setting.
-        var pick = EffectRandom.Next(EffectClips.Count);
+        var pick = Random.Next(EffectClips.Count);
         if (SoundOn)
         {
             EffectSource?.PlayOneShot(EffectClips[pick]);

@@ -206,8 +206,6 @@ public sealed class playercontroller : Behaviour, IClimber
     private ControlInput controls = null!;
     private Transform? mainCamera;
 
-    public Random Random { get; set; } = Random.Shared;
-
     private bool InTeamDeathmatch => SceneFlow.IsTeamDeathmatch(Runtime);
 
     public override void Awake()

@@ -211,6 +211,8 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
         {
             controls!.ScopeImg?.SetActive(false);
             controls.zoom = false;
+            // The aim assist rests while some weapons are held, so a request it left must not fire the next gun.
+            controls.startFiring = false;
         }
     }
 

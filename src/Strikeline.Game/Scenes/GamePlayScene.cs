@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Platform.CameraShake;
 using Strikeline.Game.Play;
 using Strikeline.Game.Player;

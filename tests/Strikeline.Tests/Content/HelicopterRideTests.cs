@@ -31,7 +31,7 @@ public sealed class HelicopterRideTests
 
     private static readonly Vector3 Exit = new(80f, 0f, 95f);
 
-    private HelicopterParts heli = null!;
+    private FlyingHelicopterParts heli = null!;
     private SceneObject landed = null!;
 
     private TestGame Open()

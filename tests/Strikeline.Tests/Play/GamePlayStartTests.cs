@@ -168,7 +168,7 @@ public sealed class GamePlayStartTests
     {
         using var scene = new PlaySceneFixture(mission, sceneName, before: game => game.Store.SetInt(SaveKeys.Sound, sound));
         var dice = new CountingRandom();
-        scene.Play.EffectRandom = dice;
+        scene.Play.Random = dice;
 
         scene.Game.StepRealSeconds(4.9f);
         Assert.Equal(0, dice.Picks);

@@ -49,8 +49,6 @@ public sealed class BulletCaster : Behaviour
     private ImpactMarks? impactMarks;
     private ImpactMarks? bloodMarks;
 
-    public Random Random { get; set; } = Random.Shared;
-
     public override void Awake()
     {
         instance = this;

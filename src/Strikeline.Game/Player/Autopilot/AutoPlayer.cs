@@ -12,7 +12,8 @@ namespace Strikeline.Game.Player.Autopilot;
 /// <see cref="PlayAids.Autoplay"/>. It plays through the controls alone, as a person at the
 /// devices would: it walks a path to the level's objective (the marker showing, else the finish
 /// line; with neither, towards the nearest enemy), climbs a ladder or boards a lift when the
-/// objective is up on a roof, turns the view to the nearest enemy in sight, fires when the
+/// objective is up on a roof, turns the view to the nearest enemy in sight (a helicopter when no
+/// soldier is), fires when the
 /// crosshair is on him and lets go of the trigger while the gun reloads. It sits first on the
 /// player's object, so what it writes reaches every reader of the same frame.
 /// </summary>
@@ -48,6 +49,7 @@ public sealed class AutoPlayer : Behaviour
     private Transform? view;
     private LookControl? look;
     private CombatTarget? enemy;
+    private Helicopter? gunship;
     private AutoWayUp? way;
     private Stage stage;
     private bool hasObjective;
@@ -117,6 +119,7 @@ public sealed class AutoPlayer : Behaviour
     private void Think(Vector3 feet, double now)
     {
         enemy = sight.NearestVisible(Runtime, view!.Position, Transform, SightRange, look);
+        gunship = enemy is null ? sight.NearestHelicopter(Runtime, view.Position, Transform, SightRange, look) : null;
         var had = hasObjective;
         var before = objectivePoint;
         hasObjective = objective.TryFind(Runtime, feet, out objectivePoint);
@@ -160,7 +163,7 @@ public sealed class AutoPlayer : Behaviour
             controls.Stand();
             return Vector3.Zero;
         }
-        var onFloor = feet.Y < route.Floor + 1f;
+        var onFloor = feet.Y < route.FloorAt(feet) + 1f;
         if (hasObjective && goal.Y > feet.Y + 1.2f && onFloor)
         {
             if (way is { CanStart: false })
@@ -295,8 +298,9 @@ public sealed class AutoPlayer : Behaviour
     private void Aim(Vector3 facing)
     {
         var eye = view!.Position;
-        var fighting = enemy is { IsAlive: true } && stage != Stage.Climbing;
-        var wanted = fighting ? enemy!.AimPoint - eye : facing;
+        var target = enemy is { IsAlive: true } ? enemy.AimPoint : gunship is { Health: > 0f } && !gunship.IsDestroyed ? AutoSight.AimPoint(gunship) : (Vector3?)null;
+        var fighting = target is not null && stage != Stage.Climbing;
+        var wanted = fighting ? target!.Value - eye : facing;
         var fire = false;
         if (wanted.LengthSquared() > 1e-6f)
         {

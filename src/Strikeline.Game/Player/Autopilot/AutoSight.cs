@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Physics;
+using Strikeline.Game.Content;
 using Strikeline.Game.Platform.CombatAi;
 
 namespace Strikeline.Game.Player.Autopilot;
@@ -9,6 +10,7 @@ namespace Strikeline.Game.Player.Autopilot;
 internal sealed class AutoSight
 {
     private readonly List<RaycastHit> scratch = [];
+    private readonly List<Helicopter> helicopters = [];
 
     /// <summary>
     /// The nearest living enemy whose chest <paramref name="eye"/> sees past everything but that
@@ -37,6 +39,38 @@ internal sealed class AutoSight
         }
         return best;
     }
+
+    /// <summary>The nearest helicopter still flying that <paramref name="eye"/> sees and the view can turn to.</summary>
+    public Helicopter? NearestHelicopter(Runtime runtime, Vector3 eye, Transform self, float range, LookControl? look)
+    {
+        helicopters.Clear();
+        runtime.FindBehaviours(helicopters);
+        Helicopter? best = null;
+        var bestDistance = range;
+        for (var i = 0; i < helicopters.Count; i++)
+        {
+            var heli = helicopters[i];
+            if (heli.Health <= 0f || !heli.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var aim = AimPoint(heli);
+            var distance = Vector3.Distance(eye, aim);
+            if (distance < bestDistance
+                && (look is null || WithinLimits(look, aim - eye))
+                && SightLine.IsClear(runtime.Physics, scratch, eye, aim, LayerMask.DefaultRaycastLayers, self, heli.Transform))
+            {
+                best = heli;
+                bestDistance = distance;
+            }
+        }
+        helicopters.Clear();
+        return best;
+    }
+
+    /// <summary>The middle of a helicopter's hull, where shots go.</summary>
+    public static Vector3 AimPoint(Helicopter heli) =>
+        heli.GetBehaviourInChildren<BoxCollider>() is { } hull ? hull.Bounds.Center : heli.Transform.Position;
 
     /// <summary>Whether the view can turn to <paramref name="direction"/>: always, unless its heading or pitch is held to a window, as in a seat.</summary>
     public static bool WithinLimits(LookControl look, Vector3 direction)

@@ -3,6 +3,7 @@ using Strikeline.Engine.Animation;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Physics;
 using Strikeline.Engine.Rendering;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Content;
 using Strikeline.Game.Platform.Vehicles;
 using Strikeline.Game.Platform.Weapons;

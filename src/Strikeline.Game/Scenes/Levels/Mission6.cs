@@ -3,6 +3,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
 using Strikeline.Game.Content;
 using Strikeline.Game.Platform.CombatAi;
+using Strikeline.Game.Platform.Waypoints;
 using Strikeline.Game.Play;
 using Strikeline.Game.Player;
 using Strikeline.Game.Scenes.Authoring;
@@ -14,7 +15,7 @@ namespace Strikeline.Game.Scenes.Levels;
 /// Mission 6, the valley run. The player lifts off from the pad in the gunner's seat of a
 /// transport and rides north up a dry valley between two ridges, shooting down at the posts
 /// along the valley floor and on its rocks. Halfway up, a rival gunship comes over the east
-/// ridge and strafes him until its gunner falls, when it limps away smoking. At the head of the
+/// ridge and strafes him until he shoots it down. At the head of the
 /// valley the transport sets him down outside a hamlet; its garrison comes out, and once it is
 /// beaten the way to the radio mast, the finish, is open.
 /// </summary>
@@ -62,17 +63,16 @@ public static class Mission6
     public static Mission6Landmarks Build(Runtime runtime, SceneObject? playerRoot)
     {
         var level = new LevelBuilder(runtime, "Mission 6");
-        LevelLooks.Sky(
-            level,
-            new Vector3(38f, 60f, 0f),
-            1.1f,
-            Rgba.FromBytes(255, 230, 196),
-            Rgba.FromBytes(110, 100, 92),
-            Rgba.FromBytes(206, 188, 160),
-            60f,
-            260f,
-            Rgba.FromBytes(96, 138, 190),
-            Rgba.FromBytes(222, 204, 176));
+        level.Sky(SkyPreset.Day with
+        {
+            SunColor = Rgba.FromBytes(255, 232, 200),
+            SunIntensity = 1.1f,
+            Ambient = Rgba.FromBytes(110, 100, 92),
+            Fog = Rgba.FromBytes(206, 188, 160),
+            SkyHorizon = Rgba.FromBytes(222, 204, 176),
+            FogStart = 60f,
+            FogEnd = 260f,
+        });
         Valley(level);
         level.Navigation(new Vector3(-38f, 0f, 340f), new Vector3(38f, 0f, 436f));
         var start = level.Marker("start", Level_Requirements.Seat, tag: GamePlay.StartTag);
@@ -86,7 +86,7 @@ public static class Mission6
         ride.PlayerCam = look;
 
         var posts = Posts(level);
-        var (gunshipGroup, gunship, gunner) = Gunship(level);
+        var (gunshipGroup, gunship) = Gunship(level, rider?.Transform);
         level.Trigger<Activator>("gunship alarm", new Vector3(0f, 16f, 150f), new Vector3(80f, 40f, 4f)).Objs = [gunshipGroup];
 
         var landed = level.Group("landed", active: false);
@@ -112,7 +112,6 @@ public static class Mission6
             Posts = posts,
             GunshipGroup = gunshipGroup,
             Gunship = gunship,
-            Gunner = gunner,
             Landed = landed,
             Garrison = garrison,
             Finish = finish,
@@ -148,7 +147,7 @@ public static class Mission6
         ];
         foreach (var (x, z, size) in boulders)
         {
-            LevelLooks.Rock(level, new Vector3(x, 0f, z), new Vector3(size * 1.3f, size, size), x * 7f);
+            level.Rock(new Vector3(x, 0f, z), size, x * 7f);
         }
     }
 
@@ -176,28 +175,33 @@ public static class Mission6
         {
             if (y < 0.5f)
             {
-                level.Block("sandbags", new Vector3(x, 0.5f, z - 1f), new Vector3(2.4f, 1f, 0.6f), 180f, MaterialNames.Wood);
+                level.Sandbags(new Vector3(x - 1.2f, 0f, z - 1f), new Vector3(x + 1.2f, 0f, z - 1f));
             }
             soldiers.Add(level.Enemy(new Vector3(x, y, z), 180f, new EnemyOptions { Skill = skill, Walks = false, EngageOnStart = true, GunDamage = 4f, Health = 40f }));
         }
         return soldiers;
     }
 
-    /// <summary>The rival gunship and its door gunner. When he falls, it trails smoke and flies on out of the fight.</summary>
-    private static (SceneObject Group, HelicopterParts Gunship, SoldierParts Gunner) Gunship(LevelBuilder level)
+    /// <summary>
+    /// The rival gunship: it comes over the ridge flying its run with the chin gun trained on the
+    /// player, catches fire when badly hit and blows apart when finished, on the kill camera.
+    /// </summary>
+    private static (SceneObject Group, HelicopterParts Gunship) Gunship(LevelBuilder level, Transform? player)
     {
         var group = level.Group("gunship", active: false);
-        var gunship = level.Gunship("rival gunship", GunshipRun, speed: 9f, parent: group);
-        var smoke = LevelLooks.Emitter(level, "gunship smoke", ParticleKinds.Smoke, new Vector3(0f, 2.2f, -3f), gunship.Root);
-        smoke.StartColor = Rgba.FromBytes(50, 48, 46, 200);
-        smoke.Rate = 24f;
-        smoke.Owner.SetActive(false);
-        var gunner = level.Enemy(
-            GunshipRun[0] + new Vector3(0f, 1f, 1.4f),
-            0f,
-            new EnemyOptions { Skill = AiSkills.Veteran, Walks = false, EngageOnStart = true, Health = 150f, GunDamage = 5f, KillCamera = true, ReleasedOnDeath = [smoke.Owner], Uniform = Rgba.FromBytes(60, 60, 70) },
-            gunship.Root);
-        return (group, gunship, gunner);
+        var gunship = level.Helicopter("rival gunship", GunshipRun[0], 200f, group);
+        var mover = gunship.Root.AddBehaviour<PathMover>();
+        mover.Path = new WaypointPath(GunshipRun);
+        mover.Speed = 9f;
+        mover.SlowDown = 0f;
+        gunship.Heli.Health = 160f;
+        gunship.Heli.hasFire = true;
+        gunship.Heli.fireHealth = 70f;
+        gunship.Heli.isAction = true;
+        gunship.Gun.fireRate = 4f;
+        gunship.Gun.Enabled = true;
+        gunship.Gun.Owner.AddBehaviour<LookAtObj>().target = player;
+        return (group, gunship);
     }
 
     /// <summary>The hamlet at the head of the valley: low houses, a wall, and the garrison that comes out when the transport lands.</summary>

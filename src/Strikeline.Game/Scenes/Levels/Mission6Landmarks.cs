@@ -11,7 +11,7 @@ public sealed record Mission6Landmarks
 
     public required SceneObject Start { get; init; }
 
-    public required HelicopterParts Transport { get; init; }
+    public required FlyingHelicopterParts Transport { get; init; }
 
     public required Level_Requirements Ride { get; init; }
 
@@ -21,8 +21,6 @@ public sealed record Mission6Landmarks
     public required SceneObject GunshipGroup { get; init; }
 
     public required HelicopterParts Gunship { get; init; }
-
-    public required SoldierParts Gunner { get; init; }
 
     /// <summary>Switched on by the transport's arrival: the drop-off, the garrison, its counter.</summary>
     public required SceneObject Landed { get; init; }
