@@ -37,6 +37,12 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Distance at which a goal on the floor counts as reached.</summary>
     public float Arrive = 0.4f;
 
+    /// <summary>Seconds it fights one enemy from where it stands before it closes in on him (he may be dug in behind cover).</summary>
+    public float Patience = 8f;
+
+    /// <summary>How near it comes to an enemy it closes in on.</summary>
+    public float CloseIn = 4f;
+
     /// <summary>Seconds of walking without getting anywhere before it jumps and plans again.</summary>
     public float StuckTime = 1.2f;
 
@@ -50,6 +56,8 @@ public sealed class AutoPlayer : Behaviour
     private LookControl? look;
     private CombatTarget? enemy;
     private Helicopter? gunship;
+    private CombatTarget? engaged;
+    private double engagedSince;
     private AutoWayUp? way;
     private Stage stage;
     private bool hasObjective;
@@ -119,6 +127,11 @@ public sealed class AutoPlayer : Behaviour
     private void Think(Vector3 feet, double now)
     {
         enemy = sight.NearestVisible(Runtime, view!.Position, Transform, SightRange, look);
+        if (enemy != engaged)
+        {
+            engaged = enemy;
+            engagedSince = now;
+        }
         gunship = enemy is null ? sight.NearestHelicopter(Runtime, view.Position, Transform, SightRange, look) : null;
         var had = hasObjective;
         var before = objectivePoint;
@@ -158,7 +171,7 @@ public sealed class AutoPlayer : Behaviour
             controls.Stand();
             return Vector3.Zero;
         }
-        if (!TryGoal(feet, out var goal))
+        if (!TryGoal(feet, now, out var goal))
         {
             controls.Stand();
             return Vector3.Zero;
@@ -205,8 +218,11 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>What carries the player when he rides in something: whatever his root hangs under.</summary>
     private Transform? Carrier() => Transform.Parent?.Parent;
 
-    /// <summary>The objective; with none, the nearest enemy unless one is in sight and close enough to fight from here.</summary>
-    private bool TryGoal(Vector3 feet, out Vector3 goal)
+    /// <summary>
+    /// The objective; with none, the nearest enemy unless one is in sight and close enough to
+    /// fight from here, and with that one too once he has held out for <see cref="Patience"/>.
+    /// </summary>
+    private bool TryGoal(Vector3 feet, double now, out Vector3 goal)
     {
         if (hasObjective)
         {
@@ -214,9 +230,12 @@ public sealed class AutoPlayer : Behaviour
             return true;
         }
         goal = default;
-        if (enemy is not null && Vector3.Distance(feet, enemy.Transform.Position) < FightRange)
+        var distance = enemy is null ? float.PositiveInfinity : Vector3.Distance(feet, enemy.Transform.Position);
+        if (distance < FightRange)
         {
-            return false;
+            // Closing in stops a few steps short: muzzle to chest, a shot starts inside him and misses.
+            goal = enemy!.Transform.Position;
+            return now - engagedSince > Patience && distance > CloseIn;
         }
         var target = AutoSight.Nearest(Runtime, feet);
         if (target is null)

@@ -121,7 +121,9 @@ public static class Mission6
     /// <summary>The valley floor between two long ridges, the pad at its foot, rocks and dry scrub along it.</summary>
     private static void Valley(LevelBuilder level)
     {
-        level.Ground(new Vector3(0f, 0f, ValleyLength * 0.5f - 20f), 90f, ValleyLength + 40f);
+        var floor = level.Ground(new Vector3(0f, 0f, (ValleyLength * 0.5f) - 20f), 90f, ValleyLength + 40f, MaterialNames.Concrete).GetBehaviour<MeshRenderer>()!;
+        floor.Color = LevelBuilder.SandColour;
+        floor.TextureScale = 12f;
         var rock = Rgba.FromBytes(158, 134, 104);
         foreach (var side in new[] { -1f, 1f })
         {
@@ -214,16 +216,15 @@ public static class Mission6
         level.Wall(new Vector3(19f, 0f, 388f), new Vector3(30f, 0f, 388f), 1.4f);
         level.Cover(new Vector3(-4f, 0f, 392f), 180f);
         level.Cover(new Vector3(6f, 0f, 390f), 180f);
-        level.Cover(new Vector3(0f, 0f, 404f), 180f, low: false);
         var mast = level.Block("radio mast", new Vector3(4f, 7f, 428f), new Vector3(0.4f, 14f, 0.4f), 0f, MaterialNames.Metal);
         mast.GetBehaviour<MeshRenderer>()!.Color = Rgba.FromBytes(170, 60, 50);
-        var delayed = new EnemyOptions { EngageDelay = true, EngageAfter = 2f, Skill = AiSkills.Regular };
+        // Militia, not soldiers: the valley's posts have already worn the player down on the way in.
+        var delayed = new EnemyOptions { EngageDelay = true, EngageAfter = 3f, Skill = AiSkills.Recruit, GunDamage = 4f };
         var garrison = new List<SoldierParts>
         {
             level.Enemy(new Vector3(-4f, 0f, 396f), 180f, delayed, landed),
-            level.Enemy(new Vector3(6f, 0f, 394f), 180f, delayed with { EngageAfter = 3f }, landed),
-            level.Enemy(new Vector3(0f, 0f, 408f), 180f, delayed with { Skill = AiSkills.Veteran }, landed),
-            level.Enemy(new Vector3(-12f, 0f, 408f), 160f, delayed with { EngageAfter = 4f, DeathFigure = false }, landed),
+            level.Enemy(new Vector3(6f, 0f, 394f), 180f, delayed with { EngageAfter = 4f, Skill = AiSkills.Regular }, landed),
+            level.Enemy(new Vector3(-12f, 0f, 408f), 160f, delayed with { EngageAfter = 5f, DeathFigure = false }, landed),
         };
         level.AlertGroup("garrison", garrison, landed);
         return garrison;
