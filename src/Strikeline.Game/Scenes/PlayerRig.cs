@@ -66,6 +66,9 @@ public sealed partial class PlayerRig
 
     public weaponBehaviour Controls { get; private set; } = null!;
 
+    /// <summary>Puts the store's saved skin on each gun model.</summary>
+    public HeldGunSkins Skins { get; private set; } = null!;
+
     public PlayerWeaponRules Rules { get; private set; } = null!;
 
     public CharacterMover Mover { get; private set; } = null!;
@@ -135,6 +138,7 @@ public sealed partial class PlayerRig
         BodyRotation = Controller.AddBehaviour<BodyRotation>();
         BodyRotation.body = runtime.CreateObject("Body", Controller).Transform;
         Selector = Controller.AddBehaviour<weaponselector>();
+        Skins = Controller.AddBehaviour<HeldGunSkins>();
         Selector.myaudioSource = Controller.AddBehaviour<AudioSource>();
         Selector.switchsound = SoundNames.Clip(SoundNames.WeaponDraw);
         Player = Controller.AddBehaviour<playercontroller>();
@@ -270,7 +274,7 @@ public sealed partial class PlayerRig
 
     private Gun AddGun(Runtime runtime, SceneObject gunObject, GunStats stats)
     {
-        Model(gunObject, stats.Model);
+        Skins.Models.Add(Model(gunObject, stats.Model));
         switch (stats.Kind)
         {
             case GunKind.RotaryBarrel:
@@ -432,10 +436,11 @@ public sealed partial class PlayerRig
         _ => SoundNames.ShotRifle,
     };
 
-    private static void Model(SceneObject o, string model)
+    private static MeshRenderer Model(SceneObject o, string model)
     {
         var shape = o.AddBehaviour<MeshRenderer>();
         shape.Shape = MeshShape.Model;
         shape.Model = model;
+        return shape;
     }
 }
