@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
@@ -120,15 +121,24 @@ public static class GunCatalog
         return skins;
     }
 
+    /// <summary>
+    /// The gun's model on a turntable. The models hold their grip at the origin, so the model
+    /// sits back on the turntable to turn about its middle; the pistol is shown larger, so it fills
+    /// the stand as a rifle does.
+    /// </summary>
     private static Template Model(GunStats stats, SkinMaterial material) => new(stats.Name, r =>
     {
-        var o = r.CreateObject(stats.Name);
+        var stand = r.CreateObject(stats.Name);
+        stand.AddBehaviour<Turntable>().DegreesPerSecond = TurnSpeed;
+        var o = r.CreateObject("Model", stand);
+        var pistol = stats.Model == ModelNames.Pistol;
+        o.Transform.LocalPosition = new Vector3(0f, pistol ? -0.1f : 0f, pistol ? -0.2f : -0.25f);
+        o.Transform.LocalScale = new Vector3(pistol ? 3f : 1f);
         var look = o.AddBehaviour<MeshRenderer>();
         look.Shape = MeshShape.Model;
         look.Model = stats.Model;
         look.SharedMaterial = material;
-        o.AddBehaviour<Turntable>().DegreesPerSecond = TurnSpeed;
-        return o;
+        return stand;
     });
 
     private static List<List<T>> Lists<T>(int count)

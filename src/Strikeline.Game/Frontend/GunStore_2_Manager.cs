@@ -358,8 +358,10 @@ public sealed partial class GunStore_2_Manager : Behaviour
         SetEquipButton(false, Equipped);
     }
 
+    /// <summary>Opens the gun-selection screen; it replaces the loadout screen, since the menu draws its screens over the models.</summary>
     public void gunSelectionScreen()
     {
+        mainLoadout?.SetActive(false);
         gunSelection?.SetActive(true);
         gunPos?.SetActive(true);
         gunObj?.SetActive(true);

@@ -16,8 +16,8 @@ namespace Strikeline.Game.Scenes;
 public sealed partial class MainMenuScene
 {
     /// <summary>Where the store's models stand, in front of the menu camera, and how large they are shown.</summary>
-    public static readonly Vector3 GunStand = new(0f, 1.1f, -7f);
-    public const float GunStandScale = 2.3f;
+    public static readonly Vector3 GunStand = new(0f, 1.15f, -6.4f);
+    public const float GunStandScale = 2.4f;
 
     private const float ListEntryWidth = 92f;
     private const float ListSpacing = 100f;
@@ -54,13 +54,13 @@ public sealed partial class MainMenuScene
         BuildGunSelection(selection);
         BuildUpgradePanel(selection);
         BuildSkinPanel(selection);
-        selection.SetActive(false);
+        selection.AddBehaviour<HiddenAfterLoad>();
     }
 
     /// <summary>Slow smoke rising behind the gun stand while the store is open.</summary>
     private SceneObject StoreSmoke()
     {
-        var smoke = DriftRow(runtime, "Smoke", -2.6f, -90f, Rgba.FromBytes(120, 128, 140, 110), Rgba.FromBytes(80, 86, 96, 0), s =>
+        var smoke = DriftRow(runtime, "Smoke", -3.6f, -90f, Rgba.FromBytes(120, 128, 140, 60), Rgba.FromBytes(80, 86, 96, 0), s =>
         {
             s.Rate = 0.8f;
             s.Lifetime = 7f;
@@ -245,9 +245,9 @@ public sealed partial class MainMenuScene
         store.skinScrollContent.AddBehaviour<RowLayout>();
         store.skinPrefab = new Template("SkinEntry", r =>
         {
+            // A button face the store wires to its skin; the picture is its first child.
             var entry = r.CreateObject("SkinEntry");
-            var face = entry.AddBehaviour<Panel>();
-            face.Color = Steel;
+            var face = Unbound(entry.AddBehaviour<Button>(), Steel, SteelPressed);
             face.Place(Anchor.Left, Vector2.Zero, new Vector2(180f, 110f));
             var picture = r.CreateObject("Picture", entry).AddBehaviour<Image>();
             picture.Place(Anchor.Stretch, Vector2.Zero, new Vector2(-12f, -12f));

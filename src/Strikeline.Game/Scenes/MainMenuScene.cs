@@ -55,7 +55,10 @@ public sealed partial class MainMenuScene
         var sun = runtime.CreateObject("StoreLight");
         // From above the viewer's left shoulder, so the turning gun's near side is lit.
         sun.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(0.45f, -0.6f, 0.65f)), Vector3.UnitY);
-        sun.AddBehaviour<Light>();
+        sun.AddBehaviour<Light>().Intensity = 1.2f;
+        var look = sun.AddBehaviour<RenderSettings>();
+        look.AmbientColor = Rgba.FromBytes(150, 156, 170);
+        look.FogEnabled = false;
 
         canvas = ui.Canvas("MenuCanvas").Owner;
     }
