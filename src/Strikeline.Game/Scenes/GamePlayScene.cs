@@ -2,7 +2,6 @@ using System.Numerics;
 using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
-using Strikeline.Game.Frontend;
 using Strikeline.Game.Platform.CameraShake;
 using Strikeline.Game.Play;
 using Strikeline.Game.Player;
@@ -103,8 +102,6 @@ public static class GamePlayScene
                 play.zoomScript.Enabled = false;
             }
             rig.GetBehavioursInChildren(cameras, includeInactive: true);
-            // Made after the rig, so it starts after the weapon selector has chosen the starting gun.
-            context.Runtime.CreateObject("GunStoreBridge").AddBehaviour<GunStore2IntegrateManager>();
         }
         else
         {

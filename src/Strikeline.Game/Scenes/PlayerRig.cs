@@ -4,6 +4,7 @@ using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Physics;
 using Strikeline.Engine.Rendering;
+using Strikeline.Game.Frontend;
 using Strikeline.Game.Platform.CameraShake;
 using Strikeline.Game.Platform.Weapons;
 using Strikeline.Game.Player;
@@ -139,6 +140,9 @@ public sealed partial class PlayerRig
         BodyRotation.body = runtime.CreateObject("Body", Controller).Transform;
         Selector = Controller.AddBehaviour<weaponselector>();
         Skins = Controller.AddBehaviour<HeldGunSkins>();
+        // After the selector: the player wakes late in some missions, and the store's values must
+        // be in the guns before the selector draws one.
+        Controller.AddBehaviour<GunStore2IntegrateManager>();
         Selector.myaudioSource = Controller.AddBehaviour<AudioSource>();
         Selector.switchsound = SoundNames.Clip(SoundNames.WeaponDraw);
         Player = Controller.AddBehaviour<playercontroller>();
