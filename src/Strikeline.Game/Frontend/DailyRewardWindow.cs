@@ -192,7 +192,7 @@ public sealed class DailyRewardWindow : Behaviour
     }
 
     /// <summary>Credits day <paramref name="day"/>'s reward and tells the player; then the calendar shows the new state.</summary>
-    private void OnClaimPrize(int day)
+    public void OnClaimPrize(int day)
     {
         MainMenu.instance?.ClickBtnSound();
         var amount = dailyRewards.Reward(day);
