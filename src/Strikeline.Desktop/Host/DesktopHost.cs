@@ -42,6 +42,7 @@ internal sealed class DesktopHost
     private readonly TouchTracker touches = new();
     private readonly DeviceInput deviceInput = new();
     private readonly DebugOverlay overlay = new();
+    private readonly StoreNotice storeNotice;
     private readonly bool[] screenshotTaken;
     private readonly FrameStats? stats;
     private bool focused = true;
@@ -58,6 +59,7 @@ internal sealed class DesktopHost
         this.script = script;
         screenshotTaken = new bool[options.Screenshots.Count];
         stats = options.StatsFile is null ? null : new FrameStats();
+        storeNotice = new StoreNotice(runtime.Store.Problem);
     }
 
     /// <summary>Run time so far: real time, or 1/60 s per frame with --fixed-step.</summary>
@@ -145,6 +147,7 @@ internal sealed class DesktopHost
             ui.Draw(runtime, width, height);
             var interfaceSeconds = clock.Elapsed.TotalSeconds - drawStart - worldSeconds;
             overlay.Draw(font.Font, runtime.Scenes.ActiveSceneName);
+            storeNotice.Draw(font.Font, RunSeconds, width);
             TakeDueScreenshots();
             Raylib.EndDrawing();
             // The first frame has no frame before it.

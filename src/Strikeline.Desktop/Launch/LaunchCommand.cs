@@ -34,6 +34,7 @@ internal sealed class LaunchCommand
     private readonly Option<string> logFile = new("--log") { Description = "Write the debug log to FILE instead of the data folder", HelpName = "FILE" };
     private readonly Option<int?> quality = OptionalWholeNumber("--quality", "Graphics quality to start at: 0 low, 1 medium, 2 high", 0, 2);
     private readonly Option<string> stats = new("--stats") { Description = "Write frame-time, logic-time and allocation figures to FILE at exit", HelpName = "FILE" };
+    private readonly Option<int?> seed = OptionalWholeNumber("--seed", "Seed of every random choice (default 1 with --fixed-step, else picked and logged)", 0);
     private readonly Option<bool> fixedStep = new("--fixed-step") { Description = "Advance exactly 1/60 s per frame, for repeatable runs" };
     private readonly Option<AdMode> ads = new("--ads")
     {
@@ -47,7 +48,7 @@ internal sealed class LaunchCommand
     {
         this.environment = environment;
         Root = new RootCommand("Strikeline, a first-person shooter.");
-        foreach (var option in new Option[] { width, height, fullscreen, dataDir, memoryMb, scene, level, frames, seconds, screenshots, input, logFile, quality, stats, fixedStep, ads })
+        foreach (var option in new Option[] { width, height, fullscreen, dataDir, memoryMb, scene, level, frames, seconds, screenshots, input, logFile, quality, stats, seed, fixedStep, ads })
         {
             Root.Options.Add(option);
         }
@@ -89,6 +90,7 @@ internal sealed class LaunchCommand
             FixedStep = result.GetValue(fixedStep),
             StatsFile = result.GetValue(stats),
             Quality = result.GetValue(quality),
+            Seed = result.GetValue(seed),
             Ads = result.GetValue(ads),
         };
     }

@@ -40,6 +40,9 @@ internal sealed record LaunchOptions
     /// <summary>Every frame advances exactly 1/60 s, so runs repeat exactly.</summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>Seeds every random choice of the run; by default a fixed one under <see cref="FixedStep"/>, else the machine picks.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>The graphics quality level the device starts at, 0 to 2; the game's settings may change it.</summary>
     public int? Quality { get; init; }
 

@@ -12,6 +12,9 @@ namespace Strikeline.Game.Boot;
 /// <summary>Builds the game's runtime; the program and the tests both boot through here so they run the same game.</summary>
 public static class GameBoot
 {
+    /// <summary>The seed of a run that names none but must repeat: tests, benchmarks, fixed-step runs.</summary>
+    public const int DefaultSeed = 1;
+
     /// <summary>
     /// A runtime with the game's class-wide values back at zero and its four scenes registered,
     /// none loaded yet. Tests pass <paramref name="rethrowFaults"/> so that a failing behaviour
@@ -24,6 +27,7 @@ public static class GameBoot
         DebugLog log,
         SceneBuilders? scenes = null,
         bool rethrowFaults = false,
+        int seed = DefaultSeed,
         DeviceServices? services = null)
     {
         DeviceServices.Current?.Dispose();
@@ -35,6 +39,7 @@ public static class GameBoot
             Log = log,
             ClassWideAssemblies = [GameAssembly.Assembly],
             RethrowFaults = rethrowFaults,
+            Seed = seed,
         });
         DeviceServices.Current = services ?? new DeviceServices(log, AdMode.Fill, new SystemMonotonicClock());
         GameScenes.RegisterAll(runtime, scenes ?? new SceneBuilders());

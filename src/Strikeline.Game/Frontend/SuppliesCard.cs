@@ -22,13 +22,13 @@ public sealed class SuppliesCard : Behaviour
 
     private void Refresh()
     {
-        var grenades = Runtime.Store.GetInt(SaveKeys.Grenade);
+        var grenades = SavedNumbers.Count(Runtime.Store, SaveKeys.Grenade);
         if (grenades != shownGrenades)
         {
             shownGrenades = grenades;
             GrenadeTxt.Value = Count(grenades);
         }
-        var health = Runtime.Store.GetInt(SaveKeys.Health);
+        var health = SavedNumbers.Count(Runtime.Store, SaveKeys.Health);
         if (health != shownHealth)
         {
             shownHealth = health;
