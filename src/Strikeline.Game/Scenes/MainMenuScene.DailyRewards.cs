@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Frontend;
 using Strikeline.Game.Platform.DailyRewards;
 using static Strikeline.Game.Scenes.MainMenuLook;
