@@ -1,6 +1,8 @@
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Scripting;
 using Strikeline.Game.Frontend;
+using Strikeline.Game.Platform;
+using Strikeline.Game.Platform.Advertising;
 using Strikeline.Game.Play;
 using Strikeline.Game.Player;
 using Strikeline.Game.State;
@@ -12,7 +14,7 @@ namespace Strikeline.Game.Boot;
 /// player, "god on|off" makes the player invincible, "funds on|off" fills the purse for a store
 /// run (or empties it); "expect complete" ends the run well as soon as the mission-complete panel
 /// shows, "expect upgraded" once the gun in the player's hands has fired with the damage the
-/// store's upgrades gave it.
+/// store's upgrades gave it, and "expect appopen" once the app-open advert is on screen.
 /// </summary>
 public static class GameScript
 {
@@ -31,6 +33,8 @@ public static class GameScript
 
     public const int FundsGems = 2500;
 
+    public const string AppOpen = "appopen";
+
     /// <summary>The log line of a run that reached the mission-complete panel.</summary>
     public const string MissionComplete = "Mission complete";
 
@@ -42,7 +46,8 @@ public static class GameScript
         .AddSwitch(God, static on => PlayAids.Invincible = on)
         .AddSwitch(Funds, static (runtime, on) => SetFunds(runtime, on))
         .AddExpectation(Complete, IsComplete, MissionComplete)
-        .AddExpectation(Upgraded, FiredUpgraded, UpgradedShot);
+        .AddExpectation(Upgraded, FiredUpgraded, UpgradedShot)
+        .AddExpectation(AppOpen, static _ => DeviceServices.Current?.Ads.OnScreen is AppOpenAd, "The app-open advert is on screen");
 
     private static void SetFunds(Runtime runtime, bool on)
     {
