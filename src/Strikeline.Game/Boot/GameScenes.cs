@@ -20,11 +20,12 @@ public static class GameScenes
         .Set(SceneNames.MainMenu, MainMenuScene.Steps())
         .Set(SceneNames.GamePlay, GamePlayScene.Steps(StoryParts()));
 
-    /// <summary>The story play scene: the player, the missions that have a level so far and the reward; each gun shows the store's picture of it.</summary>
+    /// <summary>The story play scene: the player, the missions that have a level so far, mission 0's opening and the reward; each gun shows the store's picture of it.</summary>
     public static GamePlaySceneParts StoryParts() => new()
     {
         PlayerRig = PlayerRig.ForPlayScene,
         Levels = [Mission0.Build],
+        OpeningCutScene = Mission0Opening.Build,
         MissionReward = StoryMissionReward,
     };
 

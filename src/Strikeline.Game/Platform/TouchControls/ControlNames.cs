@@ -33,4 +33,7 @@ public static class ControlNames
     public const string SwitchWeapon = "SwitchWeapon";
 
     public const string HealthKit = "HealthKit";
+
+    /// <summary>Skips a cutscene (Enter or Space on the keyboard, Start on a gamepad).</summary>
+    public const string Skip = "Skip";
 }
