@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Navigation;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Platform.CombatAi;
 
 namespace Strikeline.Game.Content;

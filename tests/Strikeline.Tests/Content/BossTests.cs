@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Core;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Content;
 using Strikeline.Game.Platform.Weapons;
 using Strikeline.Game.Player;

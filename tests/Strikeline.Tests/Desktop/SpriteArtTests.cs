@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Desktop.Rendering.Sprites;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Tests.Desktop;
 

@@ -3,6 +3,7 @@ using Strikeline.Engine.Animation;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Play;
 using Strikeline.Game.Scenes.Authoring;
 using Strikeline.Tests.Harness;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Desktop.Rendering.Sprites;
 

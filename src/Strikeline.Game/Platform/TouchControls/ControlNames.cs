@@ -36,4 +36,7 @@ public static class ControlNames
 
     /// <summary>Skips a cutscene (Enter or Space on the keyboard, Start on a gamepad).</summary>
     public const string Skip = "Skip";
+
+    /// <summary>Held to show the match's scoreboard.</summary>
+    public const string Scoreboard = "Scoreboard";
 }

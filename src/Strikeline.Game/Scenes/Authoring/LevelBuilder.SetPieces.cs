@@ -5,6 +5,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Navigation;
 using Strikeline.Engine.Physics;
 using Strikeline.Engine.Rendering;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Content;
 using Strikeline.Game.Platform.CombatAi;
 using Strikeline.Game.Player;

@@ -3,6 +3,7 @@ using Strikeline.Engine.Animation;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Navigation;
 using Strikeline.Engine.Rendering;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Content;
 using Strikeline.Game.Scenes.Authoring;
 

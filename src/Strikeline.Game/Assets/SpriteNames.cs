@@ -1,4 +1,6 @@
-namespace Strikeline.Engine.UI;
+using Strikeline.Engine.UI;
+
+namespace Strikeline.Game.Assets;
 
 /// <summary>
 /// The sprites the renderer paints for <see cref="Image.Sprite"/>: a picture per gun number, a
