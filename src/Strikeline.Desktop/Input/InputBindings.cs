@@ -40,6 +40,9 @@ internal static class InputBindings
         new(ControlNames.Run, KeyboardKey.RightShift),
         new(ControlNames.SwitchWeapon, KeyboardKey.Q),
         new(ControlNames.HealthKit, KeyboardKey.H),
+        new(ControlNames.Skip, KeyboardKey.Enter),
+        new(ControlNames.Skip, KeyboardKey.KpEnter),
+        new(ControlNames.Skip, KeyboardKey.Space),
     ];
 
     /// <summary>Mouse buttons count only while the pointer is captured; otherwise the mouse is a finger on the screen.</summary>
@@ -68,6 +71,7 @@ internal static class InputBindings
         new(ControlNames.ThrowGrenade, GamepadButton.RightTrigger1),
         new(ControlNames.Run, GamepadButton.LeftThumb),
         new(ControlNames.HealthKit, GamepadButton.LeftFaceUp),
+        new(ControlNames.Skip, GamepadButton.MiddleRight),
     ];
 
     /// <summary>Every axis name above, so each frame can zero them before reading the devices.</summary>
@@ -77,7 +81,7 @@ internal static class InputBindings
     public static readonly string[] ButtonNames =
     [
         ControlNames.Jump, ControlNames.Crouch, ControlNames.Fire1, ControlNames.Aim, ControlNames.ThrowGrenade,
-        ControlNames.Melee, ControlNames.Run, ControlNames.SwitchWeapon, ControlNames.HealthKit,
+        ControlNames.Melee, ControlNames.Run, ControlNames.SwitchWeapon, ControlNames.HealthKit, ControlNames.Skip,
     ];
 
     internal readonly record struct KeyAxis(string Name, KeyboardKey Key, float Value);

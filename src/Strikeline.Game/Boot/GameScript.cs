@@ -47,7 +47,7 @@ public static class GameScript
         .AddAxes(ControlNames.Horizontal, ControlNames.Vertical, ControlNames.MouseX, ControlNames.MouseY, UiSystem.WheelAxis)
         .AddButtons(
             ControlNames.Jump, ControlNames.Crouch, ControlNames.Fire1, ControlNames.Aim, ControlNames.ThrowGrenade,
-            ControlNames.Melee, ControlNames.Run, ControlNames.SwitchWeapon, ControlNames.HealthKit)
+            ControlNames.Melee, ControlNames.Run, ControlNames.SwitchWeapon, ControlNames.HealthKit, ControlNames.Skip)
         .AddSwitch(Autoplay, static on => PlayAids.Autoplay = on)
         .AddSwitch(God, static on => PlayAids.Invincible = on)
         .AddSwitch(Funds, static (runtime, on) => SetFunds(runtime, on))

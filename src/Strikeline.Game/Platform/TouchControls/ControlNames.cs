@@ -34,6 +34,9 @@ public static class ControlNames
 
     public const string HealthKit = "HealthKit";
 
+    /// <summary>Skips a cutscene (Enter or Space on the keyboard, Start on a gamepad).</summary>
+    public const string Skip = "Skip";
+
     /// <summary>Held to show the match's scoreboard.</summary>
     public const string Scoreboard = "Scoreboard";
 }
