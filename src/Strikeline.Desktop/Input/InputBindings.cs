@@ -40,6 +40,7 @@ internal static class InputBindings
         new(ControlNames.Run, KeyboardKey.RightShift),
         new(ControlNames.SwitchWeapon, KeyboardKey.Q),
         new(ControlNames.HealthKit, KeyboardKey.H),
+        new(ControlNames.Scoreboard, KeyboardKey.Tab),
     ];
 
     /// <summary>Mouse buttons count only while the pointer is captured; otherwise the mouse is a finger on the screen.</summary>
@@ -68,6 +69,7 @@ internal static class InputBindings
         new(ControlNames.ThrowGrenade, GamepadButton.RightTrigger1),
         new(ControlNames.Run, GamepadButton.LeftThumb),
         new(ControlNames.HealthKit, GamepadButton.LeftFaceUp),
+        new(ControlNames.Scoreboard, GamepadButton.MiddleLeft),
     ];
 
     /// <summary>Every axis name above, so each frame can zero them before reading the devices.</summary>
@@ -77,7 +79,7 @@ internal static class InputBindings
     public static readonly string[] ButtonNames =
     [
         ControlNames.Jump, ControlNames.Crouch, ControlNames.Fire1, ControlNames.Aim, ControlNames.ThrowGrenade,
-        ControlNames.Melee, ControlNames.Run, ControlNames.SwitchWeapon, ControlNames.HealthKit,
+        ControlNames.Melee, ControlNames.Run, ControlNames.SwitchWeapon, ControlNames.HealthKit, ControlNames.Scoreboard,
     ];
 
     internal readonly record struct KeyAxis(string Name, KeyboardKey Key, float Value);
