@@ -24,6 +24,8 @@ internal sealed class MatchFixture : IDisposable
 {
     public const float Spacing = 200f;
 
+    public const int FeedLines = 3;
+
     public MatchFixture(float countdown = 0f, int sound = 0)
     {
         Game = new TestGame();
@@ -156,6 +158,13 @@ internal sealed class MatchFixture : IDisposable
         match.tdmpmManager = pre;
         var log = rt.CreateObject("MatchLog").AddBehaviour<MatchLog>();
         log.match = match;
+        log.feed = log.Owner.AddBehaviour<KillFeed>();
+        for (var i = 0; i < FeedLines; i++)
+        {
+            log.feed.lines.Add(rt.CreateObject("FeedLine" + i).AddBehaviour<Text>());
+        }
+        log.hitMarker = log.Owner.AddBehaviour<HitMarker>();
+        log.hitMarker.marks = rt.CreateObject("HitMarks");
     }
 
     private static Transform Marker(Runtime rt, string name, Vector3 at)
