@@ -59,7 +59,7 @@ public sealed class NavPathfinder
     /// <summary>
     /// Fills <paramref name="corners"/> with the path from <paramref name="start"/> to
     /// <paramref name="goal"/>: the start, each turning point, the end. Corners lie at the grid's
-    /// floor height. On <see cref="NavPathStatus.NoPath"/> the list is left empty.
+    /// cells' floor heights. On <see cref="NavPathStatus.NoPath"/> the list is left empty.
     /// </summary>
     public NavPathStatus FindPath(Vector3 start, Vector3 goal, List<Vector3> corners)
     {
@@ -72,9 +72,8 @@ public sealed class NavPathfinder
         {
             return NavPathStatus.NoPath;
         }
-        var floor = grid.Origin.Y;
-        var from = grid.IsWalkable(start) ? new Vector3(start.X, floor, start.Z) : grid.CellCentre(sx, sz);
-        var to = fx == gx && fz == gz ? new Vector3(goal.X, floor, goal.Z) : grid.CellCentre(fx, fz);
+        var from = grid.IsWalkable(start) ? new Vector3(start.X, grid.FloorOf(sx, sz), start.Z) : grid.CellCentre(sx, sz);
+        var to = fx == gx && fz == gz ? new Vector3(goal.X, grid.FloorOf(fx, fz), goal.Z) : grid.CellCentre(fx, fz);
         if (!areas.Connected(grid.IndexOf(sx, sz), grid.IndexOf(fx, fz)) || !Search(grid.IndexOf(sx, sz), grid.IndexOf(fx, fz)))
         {
             return NavPathStatus.NoPath;

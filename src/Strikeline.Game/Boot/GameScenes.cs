@@ -25,9 +25,12 @@ public static class GameScenes
     public static GamePlaySceneParts StoryParts() => new()
     {
         PlayerRig = PlayerRig.ForPlayScene,
-        Levels = [Mission0.Build],
+        Levels = [Mission0.Build, Mission1.Build, MissionToCome, MissionToCome, MissionToCome, MissionToCome, Mission6.Build],
         MissionReward = StoryMissionReward,
     };
+
+    /// <summary>A mission whose level is still being written: an empty level, so the later missions keep their numbers.</summary>
+    public static SceneObject MissionToCome(GamePlaySceneContext context) => context.Runtime.CreateObject("Mission to come");
 
     public static void RegisterAll(Runtime runtime, SceneBuilders builders)
     {

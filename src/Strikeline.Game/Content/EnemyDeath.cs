@@ -38,9 +38,6 @@ public sealed class EnemyDeath : Behaviour, IDeathRule
     /// <summary>The animated model, whose pose the death figure takes over; found in the children when empty.</summary>
     public AnimationController? model;
 
-    /// <summary>Picks the death figure's pose; the runtime's own source unless a test sets one.</summary>
-    public Random? Random;
-
     private AiBrain? brain;
     private FallenSoldier? fallen;
 
@@ -74,7 +71,7 @@ public sealed class EnemyDeath : Behaviour, IDeathRule
         }
         if (health.Enabled)
         {
-            fallen!.Leave(health, deadBody, DestroyTime, model, deathColliders, Random ?? Runtime.Random);
+            fallen!.Leave(health, deadBody, DestroyTime, model, deathColliders, Random);
         }
         brain?.Die();
         health.Enabled = false;

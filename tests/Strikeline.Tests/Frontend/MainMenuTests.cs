@@ -125,8 +125,9 @@ public sealed class MainMenuTests : IDisposable
     public void Balances_and_level_line_follow_the_store()
     {
         game.Returning().Open(SceneNames.MainMenu);
-        Assert.Equal(2, Menu.cashTxt.Count);
-        Assert.Equal(2, Menu.GemTxt.Count);
+        // The main panel, the header and the gun-selection screen, which covers the header.
+        Assert.Equal(3, Menu.cashTxt.Count);
+        Assert.Equal(3, Menu.GemTxt.Count);
         Assert.All(Menu.cashTxt, t => Assert.Equal("0", t.Value));
         Assert.Equal("Lvl. 0", Menu.lvlTxt.Value);
 
@@ -184,7 +185,7 @@ public sealed class MainMenuTests : IDisposable
     public void Start_of_play_writes_the_tip_the_dice_picks(int roll, string tip)
     {
         game.Returning().Open(SceneNames.MainMenu);
-        Menu.TipDice = new FixedRoll(roll);
+        Menu.Random = new FixedRoll(roll);
 
         game.Route("PlayBtn,StoryModeBtn,Mission0,LevelNextBtn,StorePlayBtn");
 
@@ -197,7 +198,7 @@ public sealed class MainMenuTests : IDisposable
     {
         var dice = new RecordingRoll();
         game.Returning().Open(SceneNames.MainMenu);
-        Menu.TipDice = dice;
+        Menu.Random = dice;
 
         game.Route("WeaponBtn,StorePlayBtn");
 

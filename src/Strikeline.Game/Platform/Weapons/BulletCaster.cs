@@ -45,15 +45,19 @@ public sealed class BulletCaster : Behaviour
     public Template? blood;
 
     private readonly List<IBulletHitRule> rules = [];
+    private readonly List<RaycastHit> passing = [];
     private bool rulesFetched;
-    private SceneObject? shooter;
+    private Transform? shooter;
+    private SceneObject? shootingPlayer;
 
     private ImpactMarks? impactMarks;
     private ImpactMarks? bloodMarks;
 
-    public Random Random { get; set; } = Random.Shared;
-
-    public override void Awake() => instance = this;
+    public override void Awake()
+    {
+        instance = this;
+        shooter = GetBehaviourInParent<CharacterMover>()?.Transform;
+    }
 
     /// <summary>Fires <paramref name="pellets"/> bullets, each scattered by the spread times <paramref name="spreadScale"/>.</summary>
     public void Fire(int pellets = 1, float spreadScale = 1f)
@@ -63,7 +67,8 @@ public sealed class BulletCaster : Behaviour
         for (var i = 0; i < pellets; i++)
         {
             var direction = SpreadMath.Scatter(forward, inaccuracy * spreadScale, Random);
-            if (Runtime.Physics.Raycast(origin, direction, out var hit, range, layerMask))
+            if (Runtime.Physics.Raycast(origin, direction, out var hit, range, layerMask)
+                && (!IsShooter(hit.Transform) || TryPastShooter(origin, direction, out hit)))
             {
                 Land(hit, direction);
             }
@@ -91,21 +96,54 @@ public sealed class BulletCaster : Behaviour
         Mark(target.CompareTag(FleshTag), hit.Point, hit.Normal);
     }
 
+    /// <summary>
+    /// The shooter's own body never stops his bullets. It only comes in their way when the
+    /// eye sits right at the top of it, as it does for a seated rider.
+    /// </summary>
+    private bool IsShooter(Transform? part)
+    {
+        for (var t = part; t is not null && shooter is not null; t = t.Parent)
+        {
+            if (t == shooter)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool TryPastShooter(Vector3 origin, Vector3 direction, out RaycastHit hit)
+    {
+        var count = Runtime.Physics.RaycastAll(origin, direction, passing, range, layerMask);
+        for (var i = 0; i < count; i++)
+        {
+            if (!IsShooter(passing[i].Transform))
+            {
+                hit = passing[i];
+                passing.Clear();
+                return true;
+            }
+        }
+        passing.Clear();
+        hit = default;
+        return false;
+    }
+
     /// <summary>The player who carries this caster: the nearest parent tagged "Player".</summary>
     private SceneObject? Shooter()
     {
-        if (shooter is null || shooter.IsDestroyed)
+        if (shootingPlayer is null || shootingPlayer.IsDestroyed)
         {
-            shooter = null;
-            for (var t = Transform; t is not null && shooter is null; t = t.Parent)
+            shootingPlayer = null;
+            for (var t = Transform; t is not null && shootingPlayer is null; t = t.Parent)
             {
                 if (t.Owner.CompareTag(Tags.Player))
                 {
-                    shooter = t.Owner;
+                    shootingPlayer = t.Owner;
                 }
             }
         }
-        return shooter;
+        return shootingPlayer;
     }
 
     private void FetchRules()
