@@ -24,7 +24,7 @@ public static class GameScenes
     public static GamePlaySceneParts StoryParts() => new()
     {
         PlayerRig = PlayerRig.ForPlayScene,
-        Levels = [Mission0.Build, Mission1.Build],
+        Levels = [Mission0.Build, Mission1.Build, Mission2.Build],
         MissionReward = StoryMissionReward,
     };
 
