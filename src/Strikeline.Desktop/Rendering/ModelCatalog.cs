@@ -47,6 +47,8 @@ internal static class ModelCatalog
             ModelNames.Knife => WeaponModels.Knife,
             ModelNames.Grenade => WeaponModels.Grenade,
             ModelNames.Crate => Crate,
+            ModelNames.Helicopter => HelicopterModels.Airframe,
+            ModelNames.HelicopterRotor => HelicopterModels.Rotor,
             ModelNames.Pine => PropModels.Pine,
             ModelNames.LeafTree => PropModels.LeafTree,
             ModelNames.Rock => PropModels.Rock,

@@ -41,6 +41,19 @@ public static class ModelNames
     /// <summary>A wooden supply crate, 1 unit on each side, resting on the origin.</summary>
     public const string Crate = "crate";
 
+    /// <summary>
+    /// A helicopter airframe about 11 units long, its skids on the origin and its nose along +Z:
+    /// cabin, glazed cockpit, tail boom and fin, stub wings, skids and a chin gun. The rotors
+    /// are separate <see cref="HelicopterRotor"/> objects, so they can spin on their own.
+    /// </summary>
+    public const string Helicopter = "helicopter";
+
+    /// <summary>
+    /// Four rotor blades 11.4 units across and a hub, in the XY plane round the origin: it spins
+    /// about +Z. The main rotor mounts 3.3 units above the airframe's origin; scaled to 0.2 it is the tail rotor.
+    /// </summary>
+    public const string HelicopterRotor = "helicopter_rotor";
+
     // Level props, each standing on the origin; sizes are before the object's scale.
 
     /// <summary>A pine about 8 units tall: a trunk under tiers of needles.</summary>
