@@ -21,6 +21,11 @@ internal static class Program
         {
             AiBench.Run();
         }
+        // Minutes of play, so only when asked for by name.
+        if (which is "survival")
+        {
+            MissionSurvivalBench.Run();
+        }
         return 0;
     }
 }
