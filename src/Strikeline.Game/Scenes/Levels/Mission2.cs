@@ -140,6 +140,7 @@ public static class Mission2
         level.Barrel(new Vector3(-3f, 0f, 47f), Rgba.FromBytes(40, 70, 120));
         level.Barrel(new Vector3(-2.5f, 0f, 48f), Rgba.FromBytes(40, 70, 120));
         level.Cover(new Vector3(0f, 0f, 36f), 180f);
+        level.Supply(new Vector3(4f, 0f, 30f));
 
         var squad = level.Group("yard patrol", active: false);
         var options = new EnemyOptions { EngageDelay = true, EngageAfter = 1f, Skill = AiSkills.Regular, Uniform = Guards };
@@ -157,6 +158,7 @@ public static class Mission2
     {
         level.Building("guard hut", new Vector3(-28f, 0f, 62f), new Vector3(6f, 3f, 5f));
         level.ParkedVehicle(new Vector3(-20f, 0f, 56f), 90f);
+        level.Supply(new Vector3(30f, 0f, 92f));
         var squad = level.Group("hut squad", active: false);
         var options = new EnemyOptions { EngageOnStart = true, Skill = AiSkills.Regular, Uniform = Guards };
         level.Enemy(new Vector3(-22f, 0f, 60f), 90f, options, squad);
