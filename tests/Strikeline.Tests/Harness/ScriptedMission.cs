@@ -27,12 +27,13 @@ internal sealed class ScriptedMission : IDisposable
     private readonly List<(int Code, string Reason)> exits = [];
     private double now;
 
-    public ScriptedMission(int mission, string scriptText, string scriptName, int seed = 1)
+    public ScriptedMission(int mission, string scriptText, string scriptName, int seed = 1, Action<SaveStore>? before = null)
     {
         store = SaveStore.InMemory(log);
         Runtime = GameBoot.Create(store, new HeadlessDevice { MemoryMb = 4096 }, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, GameScenes.Authored(), rethrowFaults: true, seed: seed);
         MainMenu.levelNum = mission;
         GameBoot.PrepareStart(Runtime, SceneNames.GamePlay);
+        before?.Invoke(store);
         CashBefore = store.GetInt(SaveKeys.Cash);
         GemsBefore = store.GetInt(SaveKeys.Gems);
         Runtime.Scenes.LoadImmediately(SceneNames.GamePlay);
