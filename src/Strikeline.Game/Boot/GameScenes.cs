@@ -24,7 +24,7 @@ public static class GameScenes
     public static GamePlaySceneParts StoryParts() => new()
     {
         PlayerRig = PlayerRig.ForPlayScene,
-        Levels = [Mission0.Build, ToCome, ToCome, ToCome, ToCome, ToCome, Mission6.Build, ToCome, Mission8.Build],
+        Levels = [Mission0.Build, ToCome, ToCome, ToCome, ToCome, ToCome, Mission6.Build, ToCome, Mission8.Build, Mission9.Build],
         MissionReward = StoryMissionReward,
     };
 

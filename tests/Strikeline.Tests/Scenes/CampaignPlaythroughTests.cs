@@ -48,6 +48,7 @@ public sealed class CampaignPlaythroughTests
     [Theory]
     [InlineData(6)]
     [InlineData(8)]
+    [InlineData(9)]
     public void The_automatic_player_completes_the_mission_and_is_paid_for_it(int mission)
     {
         using var run = ScriptedMission.FromScript(mission);
