@@ -14,22 +14,23 @@ public static class GameScenes
     public static IReadOnlyList<string> InBuildOrder { get; } =
         [SceneNames.Splash, SceneNames.MainMenu, SceneNames.GamePlay, SceneNames.Tdm];
 
-    /// <summary>The builders of the scenes authored so far; the rest stay placeholders.</summary>
+    /// <summary>The builders of the app's scenes.</summary>
     public static SceneBuilders Authored() => new SceneBuilders()
         .Set(SceneNames.Splash, [.. SplashScene.Steps])
         .Set(SceneNames.MainMenu, MainMenuScene.Steps())
-        .Set(SceneNames.GamePlay, GamePlayScene.Steps(StoryParts()));
+        .Set(SceneNames.GamePlay, GamePlayScene.Steps(StoryParts()))
+        .Set(SceneNames.Tdm, GamePlayScene.Steps(TdmScene.Parts()));
 
     /// <summary>The story play scene: the player, the missions that have a level so far and the reward; each gun shows the store's picture of it.</summary>
     public static GamePlaySceneParts StoryParts() => new()
     {
         PlayerRig = PlayerRig.ForPlayScene,
-        Levels = [Mission0.Build, ToCome, ToCome, ToCome, ToCome, ToCome, Mission6.Build, ToCome, Mission8.Build, Mission9.Build],
+        Levels = [Mission0.Build, Mission1.Build, MissionToCome, MissionToCome, MissionToCome, MissionToCome, Mission6.Build, MissionToCome, Mission8.Build, Mission9.Build],
         MissionReward = StoryMissionReward,
     };
 
     /// <summary>A mission whose level is still being written: an empty level, so the later missions keep their numbers.</summary>
-    private static SceneObject ToCome(GamePlaySceneContext context) => context.Runtime.CreateObject("Mission to come");
+    public static SceneObject MissionToCome(GamePlaySceneContext context) => context.Runtime.CreateObject("Mission to come");
 
     public static void RegisterAll(Runtime runtime, SceneBuilders builders)
     {

@@ -267,6 +267,8 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
         }
     }
 
+    public void RestockDrawnWeapon(int amountAmmo) => PickAmmo(currentweapon, amountAmmo);
+
     public void showAIM(bool show) => AIM?.SetActive(show);
 
     public void playSwithSound() => myaudioSource?.PlayOneShot(switchsound, 1f);

@@ -9,7 +9,7 @@ namespace Strikeline.Game.Scenes;
 
 /// <summary>
 /// What lies over the screens, bottom to top: the item shop, the exit question, the header bar,
-/// the free-reward question and its reward panel, the versus and loading panels (which cover the header), the notice and the fade.
+/// the free-reward question and its reward panel, the daily rewards, the versus and loading panels (which cover the header), the notice and the fade.
 /// </summary>
 public sealed partial class MainMenuScene
 {
@@ -19,6 +19,7 @@ public sealed partial class MainMenuScene
         BuildExit();
         BuildHeader();
         BuildOfferDialogs();
+        BuildDailyRewards();
         BuildVersus();
         BuildLoading();
         BuildNotice();

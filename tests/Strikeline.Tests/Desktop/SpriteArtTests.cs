@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Desktop.Rendering.Sprites;
+using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
 using Strikeline.Game.Assets;
 
@@ -13,6 +14,10 @@ public sealed class SpriteArtTests
         for (var i = 0; i < SpriteNames.GunCount; i++)
         {
             names.Add(SpriteNames.Gun(i));
+            foreach (var skin in SkinNames.All)
+            {
+                names.Add(SpriteNames.Gun(i, skin));
+            }
         }
         for (var i = 0; i < SpriteNames.AvatarCount; i++)
         {

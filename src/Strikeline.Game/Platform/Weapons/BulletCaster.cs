@@ -1,6 +1,8 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Physics;
+using Strikeline.Game.Platform.CombatAi;
+using Strikeline.Game.Platform.Health;
 
 namespace Strikeline.Game.Platform.Weapons;
 
@@ -10,7 +12,8 @@ namespace Strikeline.Game.Platform.Weapons;
 /// Casts the player's bullets from its object along its forward axis (it sits on the view) and
 /// remembers where the latest one landed. The drawn gun sets its range, damage, spread and push.
 /// A hit runs the game's <see cref="IBulletHitRule"/>s, pushes a rigid body, sends "Damage" to
-/// the object hit and up through its parents, and leaves an impact mark.
+/// the object hit and up through its parents (never to a fighter of the player's own side), and
+/// leaves an impact mark.
 /// </summary>
 public sealed class BulletCaster : Behaviour
 {
@@ -45,6 +48,7 @@ public sealed class BulletCaster : Behaviour
     private readonly List<RaycastHit> passing = [];
     private bool rulesFetched;
     private Transform? shooter;
+    private SceneObject? shootingPlayer;
 
     private ImpactMarks? impactMarks;
     private ImpactMarks? bloodMarks;
@@ -82,7 +86,13 @@ public sealed class BulletCaster : Behaviour
         }
         hit.Rigidbody?.AddForceAtPosition(direction * force, hit.Point);
         var target = hit.SceneObject;
-        target.SendMessageUpwards("Damage", damage);
+        if (CombatTarget.TeamOf(target) != CombatTarget.PlayerTeam)
+        {
+            var report = HitReport.For(Runtime);
+            report.Open(Shooter(), Transform.Position, Gun.current is { } gun ? gun.Name : "");
+            target.SendMessageUpwards("Damage", damage);
+            report.Close();
+        }
         Mark(target.CompareTag(FleshTag), hit.Point, hit.Normal);
     }
 
@@ -117,6 +127,23 @@ public sealed class BulletCaster : Behaviour
         passing.Clear();
         hit = default;
         return false;
+    }
+
+    /// <summary>The player who carries this caster: the nearest parent tagged "Player".</summary>
+    private SceneObject? Shooter()
+    {
+        if (shootingPlayer is null || shootingPlayer.IsDestroyed)
+        {
+            shootingPlayer = null;
+            for (var t = Transform; t is not null && shootingPlayer is null; t = t.Parent)
+            {
+                if (t.Owner.CompareTag(Tags.Player))
+                {
+                    shootingPlayer = t.Owner;
+                }
+            }
+        }
+        return shootingPlayer;
     }
 
     private void FetchRules()

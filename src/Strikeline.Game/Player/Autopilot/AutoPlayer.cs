@@ -105,9 +105,10 @@ public sealed class AutoPlayer : Behaviour
 
     public override void Update()
     {
-        if (!PlayAids.Autoplay || player is null || Time.TimeScale <= 0.1f)
+        if (!PlayAids.Autoplay || player is null || Time.TimeScale <= 0.1f || player.isPlayerDie)
         {
-            // Switched off, or a panel or the kill camera has the screen: hands off.
+            // Switched off, a panel or the kill camera has the screen, or he is down waiting
+            // to come back in a match: hands off.
             if (controls.Engaged)
             {
                 controls.Release();
@@ -246,11 +247,15 @@ public sealed class AutoPlayer : Behaviour
     private Transform? Carrier() => Transform.Parent?.Parent;
 
     /// <summary>
-    /// The objective; with none, the nearest enemy unless one is in sight and close enough to
+    /// A supply crate while the gun is empty; else the objective; with none, the nearest enemy unless one is in sight and close enough to
     /// fight from here, and with that one too once he has held out for <see cref="Patience"/>.
     /// </summary>
     private bool TryGoal(Vector3 feet, double now, out Vector3 goal)
     {
+        if (Gun.current is { currentammo: 0, ammo: 0 } && objective.TryFindSupply(Runtime, feet, out goal))
+        {
+            return true;
+        }
         if (hasObjective)
         {
             goal = objectivePoint;
