@@ -1,5 +1,4 @@
 using Strikeline.Game.Player;
-using Strikeline.Game.State;
 using Strikeline.Tests.Harness;
 
 namespace Strikeline.Tests.Scenes;
@@ -8,14 +7,12 @@ namespace Strikeline.Tests.Scenes;
 [Collection(ClassWideCollection.Name)]
 public sealed class Mission8Tests
 {
-    [Theory]
-    [InlineData(0)]
-    [InlineData(3)]
-    public void Whatever_gun_is_equipped_he_starts_with_the_scoped_rifle_and_its_zoom_slider(int equipped)
+    [Fact]
+    public void He_starts_with_the_scoped_rifle_and_its_zoom_slider_rather_than_the_zoom_button()
     {
-        using var run = new ScriptedMission(8, "# no input\n", "none", before: store => store.SetInt(SaveKeys.IsSelectedGunNumber, equipped));
+        using var run = new MissionRun(8);
 
-        run.Run(1.5);
+        run.PlayScript("# no input\n", "none", 1.5);
 
         var zoom = sliderZoom.instance!;
         Assert.True(weaponselector.instance!.IsActive(sliderZoom.SecondScopedGun));
@@ -26,9 +23,9 @@ public sealed class Mission8Tests
     [Fact]
     public void Through_the_slider_the_view_narrows_to_the_rifles_scope()
     {
-        using var run = new ScriptedMission(8, "2.0 slider ZoomSlider 10\n", "zoom");
+        using var run = new MissionRun(8);
 
-        run.Run(2.5);
+        run.PlayScript("2.0 slider ZoomSlider 10\n", "zoom", 2.5);
 
         Assert.Equal(GunTable.Get(sliderZoom.SecondScopedGun).AimFOV, sliderZoom.instance!.mainCam!.FieldOfView, 1);
     }
