@@ -29,12 +29,14 @@ internal static class LevelLint
         (typeof(Laser), nameof(Laser.lr)),
         // Needed only with its threshold; the counter's own check asks for it then.
         (typeof(Active_After_kill), nameof(Active_After_kill.anOtherObj)),
+        // Fetched when the pool wakes, from the player's camera.
+        (typeof(PoolManager), nameof(PoolManager.cam)),
     ];
 
     private static readonly Type[] TriggerMembers =
     [
         typeof(Activator), typeof(DeActivator), typeof(CheckPoint), typeof(DoorOpener), typeof(LiftHandler),
-        typeof(MissionComplete), typeof(PlayerChanges), typeof(BombActivator),
+        typeof(MissionComplete), typeof(PlayerChanges), typeof(BombActivator), typeof(PooledSquad),
     ];
 
     public static List<string> Check(Runtime runtime, SceneObject level)
@@ -58,6 +60,7 @@ internal static class LevelLint
             {
                 EnemyDeath => 1,
                 NPCSpawner s => s.EnemyPrefab is null ? 0 : s.NpcsToSpawn,
+                PooledSquad p => p.Template is null ? 0 : p.Points.Count,
                 _ => 0,
             };
         }
