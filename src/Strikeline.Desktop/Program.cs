@@ -9,6 +9,7 @@ using Strikeline.Engine.Scripting;
 using Strikeline.Engine.Storage;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
+using Strikeline.Game.Platform;
 
 namespace Strikeline.Desktop;
 
@@ -49,9 +50,17 @@ internal static class Program
             }
         }
 
-        using var store = SaveStore.Open(options.StorePath, log);
+        using var store = OpenStore(options.StorePath, log);
+        if (store is null)
+        {
+            return ExitStatus.StoreInUse;
+        }
         var device = new DesktopDevice(options.MemoryMb, log, exit, os);
-        var runtime = GameBoot.Create(store, device, new SystemWallClock(), log, GameScenes.Authored());
+        // A run played by hand differs each time, unless it asks for a seed; a fixed step is for runs that repeat.
+        var seed = options.Seed ?? (options.FixedStep ? GameBoot.DefaultSeed : Random.Shared.Next());
+        log.Write($"Seed: {seed}");
+        using var services = new DeviceServices(log, options.Ads, new SystemMonotonicClock());
+        var runtime = GameBoot.Create(store, device, new SystemWallClock(), log, GameScenes.Authored(), seed: seed, services: services);
         DemoScene.Register(runtime);
         if (options.Level is { } mission)
         {
@@ -72,6 +81,20 @@ internal static class Program
         }
         var script = scriptLines is null ? null : new ScriptPlayer(scriptLines, runtime, exit.Request, GameScript.Vocabulary());
         return new DesktopHost(options, runtime, device, exit, log, script).Run(firstScene);
+    }
+
+    /// <summary>The save store, or null when another copy of the game holds it.</summary>
+    private static SaveStore? OpenStore(string path, DebugLog log)
+    {
+        try
+        {
+            return SaveStore.Open(path, log);
+        }
+        catch (StoreBusyException busy)
+        {
+            log.Write($"Strikeline: {busy.Message}; close it first");
+            return null;
+        }
     }
 
     private static StreamWriter? OpenLog(string path)

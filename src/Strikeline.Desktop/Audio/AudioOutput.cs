@@ -2,6 +2,7 @@ using Raylib_cs;
 using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Diagnostics;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Desktop.Audio;
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Strikeline.Engine.Audio;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Desktop.Audio;
 

@@ -1,4 +1,5 @@
 using Strikeline.Engine.Audio;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Desktop.Audio;
 

@@ -1,6 +1,7 @@
 using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Desktop.Demo;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Desktop.Demo;
 

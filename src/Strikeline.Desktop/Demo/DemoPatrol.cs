@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Core;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Desktop.Demo;
 

@@ -1,9 +1,10 @@
-using Strikeline.Game.Platform.TouchControls;
 using System.Numerics;
 using Strikeline.Desktop.Input;
 using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
+using Strikeline.Game.Assets;
+using Strikeline.Game.Platform.TouchControls;
 
 namespace Strikeline.Desktop.Demo;
 

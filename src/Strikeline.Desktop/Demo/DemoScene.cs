@@ -1,9 +1,10 @@
 using System.Numerics;
+using EngineCamera = Strikeline.Engine.Rendering.Camera;
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
-using EngineCamera = Strikeline.Engine.Rendering.Camera;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Desktop.Demo;
 

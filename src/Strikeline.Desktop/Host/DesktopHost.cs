@@ -42,6 +42,7 @@ internal sealed class DesktopHost
     private readonly TouchTracker touches = new();
     private readonly DeviceInput deviceInput = new();
     private readonly DebugOverlay overlay = new();
+    private readonly StoreNotice storeNotice;
     private readonly bool[] screenshotTaken;
     private readonly FrameStats? stats;
     private bool focused = true;
@@ -58,6 +59,7 @@ internal sealed class DesktopHost
         this.script = script;
         screenshotTaken = new bool[options.Screenshots.Count];
         stats = options.StatsFile is null ? null : new FrameStats();
+        storeNotice = new StoreNotice(runtime.Store.Problem);
     }
 
     /// <summary>Run time so far: real time, or 1/60 s per frame with --fixed-step.</summary>
@@ -118,7 +120,6 @@ internal sealed class DesktopHost
                 break;
             }
             HandleHostKeys();
-            WatchFocus();
             var dt = options.FixedStep ? FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), LongestFrameSeconds);
             RunSeconds += dt;
             Frames++;
@@ -127,6 +128,7 @@ internal sealed class DesktopHost
             var height = Raylib.GetScreenHeight();
             runtime.Ui.WindowSize = new Vector2(width, height);
             inputFrame.Reset();
+            WatchFocus();
             deviceInput.Read(inputFrame, CanCapturePointer(), runtime.Ui);
             script?.Apply(RunSeconds, inputFrame);
             inputFrame.CommitTo(runtime.Input, touches);
@@ -145,6 +147,7 @@ internal sealed class DesktopHost
             ui.Draw(runtime, width, height);
             var interfaceSeconds = clock.Elapsed.TotalSeconds - drawStart - worldSeconds;
             overlay.Draw(font.Font, runtime.Scenes.ActiveSceneName);
+            storeNotice.Draw(font.Font, RunSeconds, width);
             TakeDueScreenshots();
             Raylib.EndDrawing();
             // The first frame has no frame before it.
@@ -214,6 +217,10 @@ internal sealed class DesktopHost
         }
     }
 
+    /// <summary>
+    /// The game hears focus changes as input: a mission in play pauses when the window is left,
+    /// and the advertising service hears the app going to the background and coming back.
+    /// </summary>
     private void WatchFocus()
     {
         var now = Raylib.IsWindowFocused();
@@ -222,11 +229,14 @@ internal sealed class DesktopHost
             return;
         }
         focused = now;
-        if (!now)
+        if (now)
+        {
+            inputFrame.FocusGained = true;
+        }
+        else
         {
             deviceInput.Release();
-            // The game hears it as input: a mission in play pauses.
-            runtime.Input.LoseFocus();
+            inputFrame.FocusLost = true;
         }
     }
 

@@ -1,3 +1,5 @@
+using Strikeline.Game.Platform.Advertising;
+
 namespace Strikeline.Desktop.Launch;
 
 /// <summary>Everything the command line decided about this run.</summary>
@@ -38,11 +40,17 @@ internal sealed record LaunchOptions
     /// <summary>Every frame advances exactly 1/60 s, so runs repeat exactly.</summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>Seeds every random choice of the run; by default a fixed one under <see cref="FixedStep"/>, else the machine picks.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>The graphics quality level the device starts at, 0 to 2; the game's settings may change it.</summary>
     public int? Quality { get; init; }
 
     /// <summary>Where to write the frame-time report at the end of the run.</summary>
     public string? StatsFile { get; init; }
+
+    /// <summary>How the local advertising service answers.</summary>
+    public AdMode Ads { get; init; } = AdMode.Fill;
 
     public string LogPath => LogFile ?? Path.Combine(DataDir, "strikeline.log");
 

@@ -11,6 +11,9 @@ internal sealed class ExitStatus
     /// <summary>A scripted run ended before the state its script expected came about.</summary>
     public const int ExpectationUnmet = 4;
 
+    /// <summary>Another copy of the game holds the data folder's store.</summary>
+    public const int StoreInUse = 5;
+
     public bool Requested { get; private set; }
 
     public int Code { get; private set; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Desktop.Rendering.Soldiers;
 using Strikeline.Engine.Rendering;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Desktop.Rendering;
 
@@ -46,6 +47,23 @@ internal static class ModelCatalog
             ModelNames.Knife => WeaponModels.Knife,
             ModelNames.Grenade => WeaponModels.Grenade,
             ModelNames.Crate => Crate,
+            ModelNames.Helicopter => HelicopterModels.Airframe,
+            ModelNames.HelicopterRotor => HelicopterModels.Rotor,
+            ModelNames.Pine => PropModels.Pine,
+            ModelNames.LeafTree => PropModels.LeafTree,
+            ModelNames.Rock => PropModels.Rock,
+            ModelNames.Sandbags => PropModels.Sandbags,
+            ModelNames.Barrel => PropModels.Barrel,
+            ModelNames.Fence => PropModels.Fence,
+            ModelNames.Tent => PropModels.Tent,
+            ModelNames.Watchtower => PropModels.Watchtower,
+            ModelNames.Hangar => PropModels.Hangar,
+            ModelNames.Jeep => PropModels.Jeep,
+            ModelNames.Truck => PropModels.Truck,
+            ModelNames.LampPost => PropModels.LampPost,
+            ModelNames.Searchlight => PropModels.Searchlight,
+            ModelNames.Plane => PropModels.Plane,
+            ModelNames.Container => PropModels.Container,
             _ => Box,
         },
     };

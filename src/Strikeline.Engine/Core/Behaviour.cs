@@ -12,6 +12,7 @@ public abstract class Behaviour
 {
     private bool enabled = true;
     private SceneObject? owner;
+    private Random? random;
 
     public SceneObject Owner => owner ?? throw new InvalidOperationException("Behaviour is not attached.");
 
@@ -24,6 +25,16 @@ public abstract class Behaviour
     public string Name => Owner.Name;
 
     public string Tag => Owner.Tag;
+
+    /// <summary>
+    /// This behaviour's own stream of the run's randomness, drawn from the seed, its object and its
+    /// place on the object, so one behaviour drawing more never shifts another's rolls. A test may hand in its own.
+    /// </summary>
+    public Random Random
+    {
+        get => random ??= Runtime.RandomStream(Owner.Id, IndexOnOwner());
+        set => random = value;
+    }
 
     /// <summary>An enabled behaviour on an active object receives updates.</summary>
     public bool Enabled
@@ -125,4 +136,17 @@ public abstract class Behaviour
     public override string ToString() => $"{Owner.Name} ({GetType().Name})";
 
     internal void Attach(SceneObject target) => owner = target;
+
+    private int IndexOnOwner()
+    {
+        var list = Owner.Behaviours;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], this))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 }

@@ -59,6 +59,12 @@ public sealed class Runtime
     /// <summary>The one random source of the run, seeded from <see cref="RuntimeOptions.Seed"/>.</summary>
     public Random Random { get; }
 
+    /// <summary>
+    /// A stream of the run's seed of its own for one user (a behaviour: its object's id and its
+    /// place there), so the draws of one never shift those of another.
+    /// </summary>
+    public Random RandomStream(int id, int slot) => new(RandomStreams.SeedFor(Seed, id, slot));
+
     public Scheduler Scheduler { get; }
 
     public MessageRouter Messages { get; }

@@ -42,6 +42,12 @@ public sealed class InputFrame
 
     public bool Back { get; set; }
 
+    /// <summary>The window lost the focus this frame.</summary>
+    public bool FocusLost { get; set; }
+
+    /// <summary>The window got the focus back this frame.</summary>
+    public bool FocusGained { get; set; }
+
     /// <summary>Characters typed this frame, for the focused input field; a line break ends the edit.</summary>
     public StringBuilder Typed { get; } = new();
 
@@ -91,6 +97,8 @@ public sealed class InputFrame
         }
         PointerHeld = false;
         Back = false;
+        FocusLost = false;
+        FocusGained = false;
         Backspace = false;
         Typed.Clear();
         Touches.Clear();
@@ -111,6 +119,14 @@ public sealed class InputFrame
         if (Back)
         {
             state.PressBack();
+        }
+        if (FocusLost)
+        {
+            state.LoseFocus();
+        }
+        if (FocusGained)
+        {
+            state.GainFocus();
         }
         if (Backspace)
         {

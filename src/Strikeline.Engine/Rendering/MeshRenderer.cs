@@ -7,7 +7,7 @@ public sealed class MeshRenderer : Behaviour
 {
     public MeshShape Shape = MeshShape.Box;
 
-    /// <summary>Which composite model to show when <see cref="Shape"/> is <see cref="MeshShape.Model"/> (see <see cref="ModelNames"/>).</summary>
+    /// <summary>Which composite model to show, by the name the game gives it, when <see cref="Shape"/> is <see cref="MeshShape.Model"/>.</summary>
     public string Model = "";
 
     /// <summary>Multiplies the surface; for soldiers it is the uniform (team) colour.</summary>

@@ -127,6 +127,12 @@ public sealed class ScriptPlayer
             case ScriptVerb.Back:
                 frame.Back = true;
                 break;
+            case ScriptVerb.Focus when line.Held == true:
+                frame.FocusGained = true;
+                break;
+            case ScriptVerb.Focus:
+                frame.FocusLost = true;
+                break;
             case ScriptVerb.Quit:
                 requestExit(line.ExitCode, $"script line {line.LineNumber} quit");
                 break;

@@ -24,6 +24,9 @@ public enum ScriptVerb
     /// <summary>The device's back key.</summary>
     Back,
 
+    /// <summary>The window loses the focus or gets it back, as when the player leaves the game and returns.</summary>
+    Focus,
+
     /// <summary>Ends the run with an exit code.</summary>
     Quit,
 

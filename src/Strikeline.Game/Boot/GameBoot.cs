@@ -2,6 +2,9 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Device;
 using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Storage;
+using Strikeline.Game.Platform;
+using Strikeline.Game.Platform.Advertising;
+using Strikeline.Game.Scenes;
 using Strikeline.Game.State;
 
 namespace Strikeline.Game.Boot;
@@ -9,6 +12,9 @@ namespace Strikeline.Game.Boot;
 /// <summary>Builds the game's runtime; the program and the tests both boot through here so they run the same game.</summary>
 public static class GameBoot
 {
+    /// <summary>The seed of a run that names none but must repeat: tests, benchmarks, fixed-step runs.</summary>
+    public const int DefaultSeed = 1;
+
     /// <summary>
     /// A runtime with the game's class-wide values back at zero and its four scenes registered,
     /// none loaded yet. Tests pass <paramref name="rethrowFaults"/> so that a failing behaviour
@@ -20,8 +26,11 @@ public static class GameBoot
         IWallClock wallClock,
         DebugLog log,
         SceneBuilders? scenes = null,
-        bool rethrowFaults = false)
+        bool rethrowFaults = false,
+        int seed = DefaultSeed,
+        DeviceServices? services = null)
     {
+        DeviceServices.Current?.Dispose();
         var runtime = new Runtime(new RuntimeOptions
         {
             Store = store,
@@ -30,7 +39,9 @@ public static class GameBoot
             Log = log,
             ClassWideAssemblies = [GameAssembly.Assembly],
             RethrowFaults = rethrowFaults,
+            Seed = seed,
         });
+        DeviceServices.Current = services ?? new DeviceServices(log, AdMode.Fill, new SystemMonotonicClock());
         GameScenes.RegisterAll(runtime, scenes ?? new SceneBuilders());
         return runtime;
     }
@@ -38,10 +49,15 @@ public static class GameBoot
     /// <summary>
     /// Readies the store for a run that opens <paramref name="scene"/> first. Past the menu, whose
     /// first visit seeds a fresh store (sensitivity, grenades, health kits …), the seeding is
-    /// done here instead, so a play scene opened directly has its controls' settings.
+    /// done here instead, so a play scene opened directly has its controls' settings. A run
+    /// that skips the first scene gets the objects it would have made for the whole run.
     /// </summary>
     public static void PrepareStart(Runtime runtime, string scene)
     {
+        if (scene != runtime.Scenes.NameAt(SceneNames.SplashIndex))
+        {
+            DeviceServiceObjects.EnsureBuilt(runtime);
+        }
         if (scene is SceneNames.GamePlay or SceneNames.Tdm)
         {
             FirstLaunch.Seed(runtime.Store, runtime.Device);

@@ -28,8 +28,6 @@ public sealed class NPCSpawner : Behaviour
 
     public List<SceneObject> NpcsBoss = [];
 
-    public Random Random = Random.Shared;
-
     public override void Awake() => totalspawnedNpcAmt = 0;
 
     public override void Update()

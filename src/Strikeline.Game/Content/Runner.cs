@@ -31,8 +31,6 @@ public sealed class Runner : Behaviour
 
     public int num;
 
-    public Random Random = Random.Shared;
-
     private const float PieceLength = 50f;
     private const float LayAhead = 100f;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Player;
 
 namespace Strikeline.Game.Frontend;

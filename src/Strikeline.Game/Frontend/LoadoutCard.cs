@@ -1,5 +1,6 @@
 using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Player;
 using Strikeline.Game.State;
 

@@ -122,7 +122,7 @@ public sealed partial class MainMenu
         FadeOut();
         ClickBtnSound();
         Runtime.Store.SetInt(SaveKeys.Tutorial, 1);
-        loadingTipTxt.Value = LoadingTips[TipDice.Next(LoadingTips.Count)];
+        loadingTipTxt.Value = LoadingTips[Random.Next(LoadingTips.Count)];
         PlayerImg_vsPanel.Sprite = Avatar();
         HideAll();
         if (isTDM)

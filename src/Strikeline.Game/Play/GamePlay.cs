@@ -150,9 +150,6 @@ public sealed partial class GamePlay : Behaviour
     private float shownMinutes = -1f;
     private float shownSeconds = -1f;
 
-    /// <summary>Picks the ambient effect sound; tests put a seeded or counting one here.</summary>
-    public Random EffectRandom { get; set; } = Random.Shared;
-
     private SaveStore Store => Runtime.Store;
 
     private bool SoundOn => Store.GetInt(SaveKeys.Sound) == 0;
@@ -168,14 +165,14 @@ public sealed partial class GamePlay : Behaviour
         if (SceneFlow.IsTeamDeathmatch(Runtime))
         {
             // The match manager places the player; the mission-8 gun rule is for the story only.
-            ShowGunPicture(Store.GetInt(SaveKeys.IsSelectedGunNumber));
+            ShowGunPicture(SavedNumbers.EquippedGun(Store, Guns.Count));
             InvokeRepeating(nameof(PlayEffectSound), 5f, 5f);
         }
         else
         {
             ShowGunPicture(MainMenu.levelNum == ScopedMission
                 ? ScopedMissionGun
-                : Store.GetInt(SaveKeys.IsSelectedGunNumber));
+                : SavedNumbers.EquippedGun(Store, Guns.Count));
             _player?.Owner.SetActive(false);
             if (MainMenu.levelNum != 0)
             {
@@ -292,7 +289,7 @@ public sealed partial class GamePlay : Behaviour
             return;
         }
         // The pick happens with the sound off too, so the random sequence does not depend on the setting.
-        var pick = EffectRandom.Next(EffectClips.Count);
+        var pick = Random.Next(EffectClips.Count);
         if (SoundOn)
         {
             EffectSource?.PlayOneShot(EffectClips[pick]);
@@ -326,7 +323,7 @@ public sealed partial class GamePlay : Behaviour
         while (true)
         {
             yield return HealthKitCheck;
-            var kits = Store.GetInt(SaveKeys.Health);
+            var kits = SavedNumbers.Count(Store, SaveKeys.Health);
             HealthBtn?.SetActive(kits > 0);
             if (kits != shownKits && healthKitTxt is not null)
             {

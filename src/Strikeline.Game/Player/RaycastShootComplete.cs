@@ -35,8 +35,6 @@ public sealed class RaycastShootComplete : Behaviour
     /// <summary>The last bullet's rotation.</summary>
     public Quaternion fireRotation = Quaternion.Identity;
 
-    public Random Random { get; set; } = Random.Shared;
-
     public override void Start() => audio = GetBehaviour<AudioSource>();
 
     public override void Update()

@@ -39,8 +39,6 @@ public sealed class explosionForce : Behaviour
 
     private readonly List<Collider> touched = [];
 
-    public Random Random { get; set; } = Random.Shared;
-
     /// <summary>Takes the blast settings of another explosion (the launcher's prototype).</summary>
     public void CopySettingsFrom(explosionForce other)
     {

@@ -101,8 +101,6 @@ public sealed class knife : Behaviour
     private Vector3 tilt;
     private bool drawnOnce;
 
-    public Random Random { get; set; } = Random.Shared;
-
     public override void Awake()
     {
         weaponfirer = rayfirer?.GetBehaviour<RayFirer>();

@@ -30,8 +30,6 @@ public sealed class meleeWeapon : Behaviour
     /// <summary>Seconds from the start of the attack to the hit.</summary>
     public float firedelay = 0.2f;
 
-    public Random Random { get; set; } = Random.Shared;
-
     public override void Awake()
     {
         myanimation = GetBehaviour<ClipPlayer>();

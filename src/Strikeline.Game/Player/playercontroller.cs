@@ -206,8 +206,6 @@ public sealed class playercontroller : Behaviour, IClimber
     private ControlInput controls = null!;
     private Transform? mainCamera;
 
-    public Random Random { get; set; } = Random.Shared;
-
     private bool InTeamDeathmatch => SceneFlow.IsTeamDeathmatch(Runtime);
 
     public override void Awake()
@@ -368,8 +366,7 @@ public sealed class playercontroller : Behaviour, IClimber
         {
             return;
         }
-        var store = Runtime.Store;
-        store.SetInt(SaveKeys.Health, store.GetInt(SaveKeys.Health) - 1);
+        Runtime.Store.AddInt(SaveKeys.Health, -1);
         hitpoints = MathF.Min(hitpoints + KitHealth, FullHealth);
     }
 

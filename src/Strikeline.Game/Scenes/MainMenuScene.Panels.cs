@@ -3,6 +3,7 @@ using System.Numerics;
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Frontend;
 using static Strikeline.Game.Scenes.MainMenuLook;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Frontend;
 using Strikeline.Game.Player;
 using static Strikeline.Game.Scenes.MainMenuLook;

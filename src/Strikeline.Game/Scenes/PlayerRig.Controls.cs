@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Platform.TouchControls;
 using Strikeline.Game.Player;
 

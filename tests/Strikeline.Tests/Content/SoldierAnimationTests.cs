@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Rendering;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Platform.CombatAi;
 using Strikeline.Game.Scenes.Authoring;
 using Strikeline.Tests.Harness;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikeline.Desktop.Rendering;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Tests.Desktop;
 

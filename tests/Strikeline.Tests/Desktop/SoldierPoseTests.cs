@@ -3,6 +3,7 @@ using Strikeline.Desktop.Rendering;
 using Strikeline.Desktop.Rendering.Soldiers;
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Rendering;
+using Strikeline.Game.Assets;
 using Strikeline.Tests.Harness;
 
 namespace Strikeline.Tests.Desktop;

@@ -1,5 +1,6 @@
 using Strikeline.Desktop.Audio;
 using Strikeline.Engine.Audio;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Tests.Desktop;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikeline.Desktop.Rendering.Sprites;
 using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Tests.Desktop;
 

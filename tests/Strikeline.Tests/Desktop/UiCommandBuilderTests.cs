@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Desktop.Rendering.UI;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 using Strikeline.Tests.Harness;
 
 namespace Strikeline.Tests.Desktop;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikeline.Desktop.Audio;
 using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
+using Strikeline.Game.Assets;
 using Strikeline.Tests.Harness;
 
 namespace Strikeline.Tests.Desktop;

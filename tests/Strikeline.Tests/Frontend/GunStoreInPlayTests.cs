@@ -2,6 +2,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
 using Strikeline.Engine.Storage;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Frontend;
 using Strikeline.Game.Play;
 using Strikeline.Game.Platform.Weapons;

@@ -185,7 +185,7 @@ public sealed class MainMenuTests : IDisposable
     public void Start_of_play_writes_the_tip_the_dice_picks(int roll, string tip)
     {
         game.Returning().Open(SceneNames.MainMenu);
-        Menu.TipDice = new FixedRoll(roll);
+        Menu.Random = new FixedRoll(roll);
 
         game.Route("PlayBtn,StoryModeBtn,Mission0,LevelNextBtn,StorePlayBtn");
 
@@ -198,7 +198,7 @@ public sealed class MainMenuTests : IDisposable
     {
         var dice = new RecordingRoll();
         game.Returning().Open(SceneNames.MainMenu);
-        Menu.TipDice = dice;
+        Menu.Random = dice;
 
         game.Route("WeaponBtn,StorePlayBtn");
 

@@ -1,5 +1,6 @@
 using Strikeline.Desktop.Rendering.Sprites;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Frontend;
 using Strikeline.Game.Player;
 using Strikeline.Game.State;

@@ -14,7 +14,7 @@ public sealed class TestGame : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public TestGame(int memoryMb = 4096, SaveStore? store = null)
+    public TestGame(int memoryMb = 4096, SaveStore? store = null, int seed = 1)
     {
         Log = new DebugLog();
         Store = store ?? SaveStore.InMemory(Log);
@@ -28,6 +28,7 @@ public sealed class TestGame : IDisposable
             Log = Log,
             ClassWideAssemblies = [Strikeline.Game.GameAssembly.Assembly],
             RethrowFaults = true,
+            Seed = seed,
         });
     }
 

@@ -101,9 +101,9 @@ public sealed class GamePlayStartTests
     }
 
     [Theory]
-    [InlineData(99, 9)]
+    [InlineData(99, 0)]
     [InlineData(-3, 0)]
-    public void An_out_of_range_saved_gun_or_skin_is_clamped(int saved, int expected)
+    public void An_out_of_range_saved_gun_shows_gun_0_and_an_out_of_range_skin_is_clamped(int saved, int expected)
     {
         using var scene = new PlaySceneFixture(mission: 1, before: game =>
         {
@@ -168,7 +168,7 @@ public sealed class GamePlayStartTests
     {
         using var scene = new PlaySceneFixture(mission, sceneName, before: game => game.Store.SetInt(SaveKeys.Sound, sound));
         var dice = new CountingRandom();
-        scene.Play.EffectRandom = dice;
+        scene.Play.Random = dice;
 
         scene.Game.StepRealSeconds(4.9f);
         Assert.Equal(0, dice.Picks);

@@ -4,6 +4,7 @@ using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Frontend;
 using Strikeline.Game.Play;
 using Strikeline.Game.Player;

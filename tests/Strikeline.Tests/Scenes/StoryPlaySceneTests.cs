@@ -5,6 +5,7 @@ using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Rendering;
 using Strikeline.Engine.Storage;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
 using Strikeline.Game.Play;

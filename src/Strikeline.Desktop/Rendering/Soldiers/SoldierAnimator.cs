@@ -1,5 +1,6 @@
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Rendering;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Desktop.Rendering.Soldiers;
 

@@ -1,3 +1,5 @@
+using Strikeline.Game.Assets;
+
 namespace Strikeline.Desktop.Rendering.Soldiers;
 
 /// <summary>

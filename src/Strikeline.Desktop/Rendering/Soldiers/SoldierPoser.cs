@@ -1,4 +1,5 @@
 using Strikeline.Engine.Animation;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Desktop.Rendering.Soldiers;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Rendering;
+using Strikeline.Game.Assets;
 using static Strikeline.Desktop.Rendering.PartMath;
 
 namespace Strikeline.Desktop.Rendering.Soldiers;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Desktop.Rendering.Sprites;
 

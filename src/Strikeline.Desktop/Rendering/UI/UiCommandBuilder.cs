@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Desktop.Rendering.UI;
 

@@ -1,6 +1,7 @@
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Navigation;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Game.Platform.CombatAi;
 

@@ -49,8 +49,6 @@ public sealed class AiGun : Behaviour
     /// <summary>The body that carries the gun, which its rounds fly through.</summary>
     public Transform? Body;
 
-    public Random Random = Random.Shared;
-
     private readonly List<AiProjectile> rounds = [];
     private float cooldown;
     private float pause;

@@ -35,8 +35,6 @@ public sealed class GrenadeThrower : Behaviour
 
     public IGrenadeStock? stock;
 
-    public Random Random { get; set; } = Random.Shared;
-
     public override void Awake()
     {
         myanimation ??= GetBehaviour<ClipPlayer>();

@@ -33,11 +33,8 @@ public sealed class RayFirer : Behaviour
     /// <summary>Left where a strike lands on an object tagged "flesh"; may be empty.</summary>
     public Template? blood;
 
-
     private ImpactMarks? impactMarks;
     private ImpactMarks? bloodMarks;
-
-    public Random Random { get; set; } = Random.Shared;
 
     public void MeleeShot()
     {

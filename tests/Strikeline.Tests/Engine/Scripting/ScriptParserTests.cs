@@ -75,7 +75,7 @@ public sealed class ScriptParserTests
     [InlineData("1 quit soon", "'soon' is not an exit code")]
     [InlineData("1 quit 1 2", "'quit' takes an optional exit code")]
     [InlineData("1 press \"Play", "a quote is not closed")]
-    [InlineData("1 god on", "unknown verb 'god' (axis, button, press, slider, type, pointer, back, quit, expect, autoplay)")]
+    [InlineData("1 god on", "unknown verb 'god' (axis, button, press, slider, type, pointer, back, focus, quit, expect, autoplay)")]
     [InlineData("1 autoplay", "'autoplay' takes on or off")]
     [InlineData("1 autoplay yes", "expected on or off, got 'yes'")]
     [InlineData("1 expect victory", "nothing called 'victory' can be expected (complete)")]

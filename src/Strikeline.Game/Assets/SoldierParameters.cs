@@ -1,4 +1,6 @@
-namespace Strikeline.Engine.Animation;
+using Strikeline.Engine.Animation;
+
+namespace Strikeline.Game.Assets;
 
 /// <summary>
 /// The animation parameters the renderer reads to pose a soldier model, set on the

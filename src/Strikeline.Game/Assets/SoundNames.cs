@@ -1,4 +1,6 @@
-namespace Strikeline.Engine.Audio;
+using Strikeline.Engine.Audio;
+
+namespace Strikeline.Game.Assets;
 
 /// <summary>
 /// The sounds the program synthesises at start-up, by the clip name an <see cref="AudioSource"/>
