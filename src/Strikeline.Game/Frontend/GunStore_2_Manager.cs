@@ -391,6 +391,11 @@ public sealed partial class GunStore_2_Manager : Behaviour
             MainGunImage.Sprite = Picture(list.GunObj[e].sprites, SavedSkin(e));
         }
         SetText(MainGunLvlTxt, string.Concat(guns[e].GunName, "\n", LevelPrefix, guns[e].upgradedLvl.ToString(CultureInfo.InvariantCulture)));
+        // A gun equipped with the gun screen's own button is the one the loadout shows too.
+        if (loadedGunImg is not null && loadouts.Count > 0)
+        {
+            loadedGunImg.Sprite = Picture(loadouts[0].gunImages, e);
+        }
     }
 
     private void Browse()
