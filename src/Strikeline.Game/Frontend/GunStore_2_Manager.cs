@@ -246,6 +246,9 @@ public sealed partial class GunStore_2_Manager : Behaviour
                 gun.skinsupgrade[s].unlocked = store.GetInt(SaveKeys.Purchased(n, s)) == 1;
             }
             ShowListPicture(list, n, SavedSkin(n));
+            // The table is built afresh with every menu load, so its models would otherwise lose
+            // the skin applied on an earlier visit while the pictures still show it.
+            gun.GunMaterial.MainTexture = gun.skinsupgrade.Count > 0 ? gun.skinsupgrade[SavedSkin(n)].skin : "";
         }
     }
 
