@@ -119,6 +119,7 @@ public sealed partial class MainMenuScene
         menu.TutorialBgs.Add(guide.Owner);
         var play = Primary(ui, panel, "PlayBtn", Anchor.Right, new Vector2(-90f, -60f), new Vector2(380f, 150f), "PLAY", menu.PlayBtnClick);
         play.Label!.FontSize = 64f;
+        BuildMainPanelOffers(panel);
 
         var small = new Vector2(190f, 56f);
         Secondary(ui, panel, "MoreGamesBtn", Anchor.BottomLeft, new Vector2(24f, 20f), small, "MORE GAMES", menu.MoreGames);

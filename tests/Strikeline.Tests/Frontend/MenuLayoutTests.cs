@@ -20,6 +20,8 @@ public sealed class MenuLayoutTests
         {
             "", "PlayBtn", "PlayBtn,StoryModeBtn", "PlayBtn,StoryModeBtn,Mission0,LevelNextBtn", "SettingsBtn",
             "ProfileBtn", "ShopBtn", "QuitBtn", "PlayBtn,TdmModeBtn,StorePlayBtn", "WeaponBtn,StorePlayBtn",
+            "ShopBtn,CashBtn", "GemChip", "ShopBtn,FreeHealthBtn", "FreeCashBtn", "DailyRewardBtn", "DailyRewardBtn,DailyClaimBtn",
+            "DailyRewardBtn,DailyClaimBtn,DailyWinOkBtn",
         })
         {
             data.Add(SceneNames.MainMenu, route, false);

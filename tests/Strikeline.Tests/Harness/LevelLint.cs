@@ -158,7 +158,10 @@ internal static class LevelLint
         {
             c.Enabled = true;
         }
-        var from = start.Transform.Position;
+        // A ride carries the player from the start; on foot, he begins where it lets him out.
+        var from = behaviours.Find(static b => b is RideDropOff) is RideDropOff { ExitPoint: { } exit }
+            ? exit.Transform.Position
+            : start.Transform.Position;
         if (!grid.IsWalkable(from))
         {
             faults.Add($"the start at {from} is not on walkable ground");
