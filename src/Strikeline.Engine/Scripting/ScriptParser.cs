@@ -7,7 +7,7 @@ namespace Strikeline.Engine.Scripting;
 /// <summary>
 /// Reads scripted input: one action per line, "TIME VERB ARGUMENTS", '#' starts a comment,
 /// names with spaces go in double quotes. The format is described in the README under
-/// "Scripted input". Besides its own verbs, and "expect scene NAME", it knows a game's
+/// "Scripted input". Besides its own verbs, "expect scene NAME" and "expect saved KEY VALUE", it knows a game's
 /// switches and expectations.
 /// </summary>
 public static class ScriptParser
@@ -140,6 +140,13 @@ public static class ScriptParser
                     throw new FormatException($"{Where()}: 'expect scene' needs a scene name");
                 }
                 return new ScriptLine(time, ScriptVerb.Expect, ScriptPlayer.SceneExpectation, Text: words[3], LineNumber: number);
+            case "expect" when words.Count > 2 && words[2] == ScriptPlayer.SavedExpectation:
+                Expect(3, "a saved key and its whole-number value: expect saved cash 1500");
+                if (!int.TryParse(words[4], NumberStyles.Integer, CultureInfo.InvariantCulture, out var saved))
+                {
+                    throw new FormatException($"{Where()}: '{words[4]}' is not a whole number");
+                }
+                return new ScriptLine(time, ScriptVerb.Expect, ScriptPlayer.SavedExpectation, ExitCode: saved, Text: words[3], LineNumber: number);
             case "expect":
                 Expect(1, "what to wait for: expect complete");
                 if (!vocabulary.TryGetExpectation(words[2], out _))

@@ -9,7 +9,7 @@ namespace Strikeline.Engine.Scripting;
 /// </summary>
 public sealed class ScriptVocabulary
 {
-    private readonly Dictionary<string, Action<bool>> switches = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action<Runtime, bool>> switches = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ScriptExpectation> expectations = new(StringComparer.Ordinal);
     private readonly SortedSet<string> axes = new(StringComparer.Ordinal);
     private readonly SortedSet<string> buttons = new(StringComparer.Ordinal);
@@ -39,6 +39,13 @@ public sealed class ScriptVocabulary
     /// <summary>A verb of its own, "TIME <paramref name="name"/> on|off", that calls <paramref name="set"/>.</summary>
     public ScriptVocabulary AddSwitch(string name, Action<bool> set)
     {
+        switches.Add(name, (_, on) => set(on));
+        return this;
+    }
+
+    /// <summary>A switch that acts on the running game, such as its save store.</summary>
+    public ScriptVocabulary AddSwitch(string name, Action<Runtime, bool> set)
+    {
         switches.Add(name, set);
         return this;
     }
@@ -50,7 +57,7 @@ public sealed class ScriptVocabulary
         return this;
     }
 
-    public bool TryGetSwitch(string name, out Action<bool> set) => switches.TryGetValue(name, out set!);
+    public bool TryGetSwitch(string name, out Action<Runtime, bool> set) => switches.TryGetValue(name, out set!);
 
     public bool TryGetExpectation(string name, out ScriptExpectation expectation) => expectations.TryGetValue(name, out expectation!);
 }

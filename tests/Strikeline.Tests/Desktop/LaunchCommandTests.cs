@@ -1,4 +1,5 @@
 using Strikeline.Desktop.Launch;
+using Strikeline.Game.Platform.Advertising;
 
 namespace Strikeline.Tests.Desktop;
 
@@ -39,6 +40,7 @@ public sealed class LaunchCommandTests
         Assert.False(options.FixedStep);
         Assert.Null(options.StatsFile);
         Assert.Null(options.Quality);
+        Assert.Equal(AdMode.Fill, options.Ads);
         Assert.Equal("/home/ada/.local/share/strikeline/strikeline.log", options.LogPath);
         Assert.Equal("/home/ada/.local/share/strikeline/strikeline.db", options.StorePath);
     }
@@ -68,6 +70,20 @@ public sealed class LaunchCommandTests
         Assert.Equal("/tmp/stats.txt", options.StatsFile);
         Assert.Equal(0, options.Quality);
     }
+
+    [Theory]
+    [InlineData("fill", AdMode.Fill)]
+    [InlineData("no-fill", AdMode.NoFill)]
+    [InlineData("fail-show", AdMode.FailShow)]
+    public void Ads_chooses_how_the_advertising_service_answers(string value, AdMode mode) =>
+        Assert.Equal(mode, Read("--ads", value).Ads);
+
+    [Theory]
+    [InlineData("nofill")]
+    [InlineData("Fill")]
+    [InlineData("")]
+    public void An_unknown_advertising_answer_is_an_error_that_lists_the_choices(string value) =>
+        Assert.Contains(Errors("--ads", value), e => e.Contains("fill, no-fill or fail-show", StringComparison.Ordinal));
 
     [Fact]
     public void Screenshot_repeats_and_keeps_the_order_given()

@@ -32,6 +32,9 @@ public sealed class ScriptParserTests
         Assert.Equal(new ScriptLine(6, ScriptVerb.Switch, "autoplay", Held: false, LineNumber: 1), One("6 autoplay off"));
         Assert.Equal(new ScriptLine(0.5, ScriptVerb.Expect, "complete", LineNumber: 1), One("0.5 expect complete"));
         Assert.Equal(new ScriptLine(6, ScriptVerb.Expect, "scene", Text: "GamePlay", LineNumber: 1), One("6 expect scene GamePlay"));
+        Assert.Equal(new ScriptLine(7, ScriptVerb.Expect, "saved", ExitCode: -1500, Text: "cash", LineNumber: 1), One("7 expect saved cash -1500"));
+        Assert.Equal(new ScriptLine(8, ScriptVerb.Focus, Held: false, LineNumber: 1), One("8 focus lost"));
+        Assert.Equal(new ScriptLine(9, ScriptVerb.Focus, Held: true, LineNumber: 1), One("9 focus gained"));
     }
 
     [Fact]
@@ -90,6 +93,10 @@ public sealed class ScriptParserTests
     [InlineData("1 expect scene", "'expect' takes a scene name")]
     [InlineData("1 expect scene GamePlay now", "'expect' takes a scene name")]
     [InlineData("1 expect scene \"\"", "'expect scene' needs a scene name")]
+    [InlineData("1 expect saved cash", "'expect' takes a saved key and its whole-number value")]
+    [InlineData("1 expect saved cash 1.5", "'1.5' is not a whole number")]
+    [InlineData("1 focus", "'focus' takes lost or gained")]
+    [InlineData("1 focus away", "expected lost or gained, got 'away'")]
     public void A_bad_line_names_the_file_and_line_and_the_problem(string line, string expected)
     {
         var error = Assert.Throws<FormatException>(() => ScriptParser.Parse($"# header\n0 back\n{line}\n", "moves.txt", Game));
