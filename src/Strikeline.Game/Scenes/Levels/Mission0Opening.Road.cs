@@ -69,7 +69,7 @@ public static partial class Mission0Opening
             .At(8f, eye: new Vector3(2f, 1.6f, -1f), look: new Vector3(-1f, 1.5f, -9f), ease: Ease.Linear);
         shots.Fade(view.Screen).At(0f, 1f).At(1.5f, 0f);
         shots.Say(0.4f, "0540 hours. Strike team Bravo, on the road to the compound.")
-            .Say(4.6f, "The gate sentry goes down without a sound.")
+            .Say(4.6f, "The sniper's round finds the gate sentry.")
             .Say(6.3f, "Bravo moves up the road on foot.")
             .Call(AttackCalledAt, chain.Owner, nameof(CutSceneManager.ActiveHeliCutScene), AttackAfter);
         return (shots, sentry);
