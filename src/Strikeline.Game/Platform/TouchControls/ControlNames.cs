@@ -39,4 +39,10 @@ public static class ControlNames
 
     /// <summary>Held to show the match's scoreboard.</summary>
     public const string Scoreboard = "Scoreboard";
+
+    /// <summary>Every button above, for whoever reads or checks them all.</summary>
+    public static readonly string[] Buttons =
+    [
+        Jump, Crouch, Fire1, Aim, ThrowGrenade, Melee, Run, SwitchWeapon, HealthKit, Skip, Scoreboard,
+    ];
 }
