@@ -86,11 +86,12 @@ public sealed class MatchHud
         return bar;
     }
 
+    /// <summary>The number with what it counts down to; the captions go with the number.</summary>
     private static Text BuildCountdown(UiBuilder ui, SceneObject display)
     {
         var number = HudStyle.Text(ui, display, "CounterTxt", Anchor.Center, new Vector2(0f, 60f), new Vector2(300f, 200f), "", 180f, HudStyle.Accent);
-        HudStyle.Text(ui, number.Owner, "GetReady", Anchor.Top, new Vector2(0f, 60f), new Vector2(700f, 60f), "MATCH STARTS IN", 40f, UiColor.White);
-        HudStyle.Text(ui, number.Owner, "FirstTo", Anchor.Bottom, new Vector2(0f, -50f), new Vector2(700f, 40f), "FIRST TEAM TO 40 KILLS WINS", 26f, HudStyle.Soft);
+        HudStyle.Text(ui, number.Owner, "GetReady", Anchor.Top, new Vector2(0f, 60f), new Vector2(700f, 60f), "MATCH STARTS IN", 44f, UiColor.White);
+        HudStyle.Text(ui, number.Owner, "FirstTo", Anchor.Bottom, new Vector2(0f, -50f), new Vector2(760f, 44f), "FIRST TEAM TO 40 KILLS WINS", 30f, UiColor.White);
         return number;
     }
 
