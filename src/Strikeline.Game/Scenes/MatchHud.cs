@@ -89,9 +89,10 @@ public sealed class MatchHud
     /// <summary>The number with what it counts down to; the captions go with the number.</summary>
     private static Text BuildCountdown(UiBuilder ui, SceneObject display)
     {
-        var number = HudStyle.Text(ui, display, "CounterTxt", Anchor.Center, new Vector2(0f, 60f), new Vector2(300f, 200f), "", 180f, HudStyle.Accent);
-        HudStyle.Text(ui, number.Owner, "GetReady", Anchor.Top, new Vector2(0f, 60f), new Vector2(700f, 60f), "MATCH STARTS IN", 44f, UiColor.White);
-        HudStyle.Text(ui, number.Owner, "FirstTo", Anchor.Bottom, new Vector2(0f, -50f), new Vector2(760f, 44f), "FIRST TEAM TO 40 KILLS WINS", 30f, UiColor.White);
+        // High enough that the captions stay clear of the thumb cluster below.
+        var number = HudStyle.Text(ui, display, "CounterTxt", Anchor.Center, new Vector2(0f, 100f), new Vector2(260f, 180f), "", 170f, HudStyle.Accent);
+        HudStyle.Text(ui, number.Owner, "GetReady", Anchor.Top, new Vector2(0f, 50f), new Vector2(560f, 52f), "MATCH STARTS IN", 42f, UiColor.White);
+        HudStyle.Text(ui, number.Owner, "FirstTo", Anchor.Bottom, new Vector2(0f, -44f), new Vector2(600f, 40f), "FIRST TEAM TO 40 KILLS WINS", 28f, UiColor.White);
         return number;
     }
 
