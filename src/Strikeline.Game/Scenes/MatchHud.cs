@@ -139,7 +139,7 @@ public sealed class MatchHud
     private void BuildScoreboard(UiBuilder ui)
     {
         var canvas = ScoreboardPanel;
-        var card = ui.Panel(canvas, "ScoreboardCard", Anchor.Center, new Vector2(0f, 10f), new Vector2(980f, 430f), new UiColor(12, 14, 18, 225)).Owner;
+        var card = ui.Panel(canvas, "ScoreboardCard", Anchor.Center, new Vector2(0f, 10f), new Vector2(980f, 430f), new UiColor(12, 14, 18, 242)).Owner;
         HudStyle.Text(ui, card, "ScoreboardTitle", Anchor.Top, new Vector2(0f, -14f), new Vector2(900f, 50f), "SCOREBOARD", 38f, HudStyle.Accent);
         Column(ui, card, "Green", -245f, "GREEN TEAM", TeamColours.Green, GreenRows);
         Column(ui, card, "Red", 245f, "RED TEAM", TeamColours.Red, RedRows);
@@ -150,10 +150,10 @@ public sealed class MatchHud
         HudStyle.Text(ui, card, team + "Title", Anchor.Top, new Vector2(x - 60f, -76f), new Vector2(300f, 40f), title, 28f, colour, TextAlignment.MiddleLeft);
         HudStyle.Text(ui, card, team + "KillsHead", Anchor.Top, new Vector2(x + 140f, -76f), new Vector2(80f, 40f), "K", 24f, HudStyle.Soft);
         HudStyle.Text(ui, card, team + "DeathsHead", Anchor.Top, new Vector2(x + 200f, -76f), new Vector2(80f, 40f), "D", 24f, HudStyle.Soft);
-        ui.Panel(card, team + "Rule", Anchor.Top, new Vector2(x + 20f, -100f), new Vector2(440f, 2f), colour).RaycastTarget = false;
+        ui.Panel(card, team + "Rule", Anchor.Top, new Vector2(x + 20f, -120f), new Vector2(440f, 2f), colour).RaycastTarget = false;
         for (var i = 0; i < BoardRows; i++)
         {
-            var y = -126f - (i * 44f);
+            var y = -132f - (i * 44f);
             rows.Add(new ScoreboardRow(
                 HudStyle.Text(ui, card, team + "Name" + i, Anchor.Top, new Vector2(x - 60f, y), new Vector2(300f, 40f), "", 26f, UiColor.White, TextAlignment.MiddleLeft),
                 HudStyle.Text(ui, card, team + "Kills" + i, Anchor.Top, new Vector2(x + 140f, y), new Vector2(80f, 40f), "", 26f, UiColor.White),
