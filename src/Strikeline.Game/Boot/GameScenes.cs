@@ -25,7 +25,7 @@ public static class GameScenes
     public static GamePlaySceneParts StoryParts() => new()
     {
         PlayerRig = PlayerRig.ForPlayScene,
-        Levels = [Mission0.Build, Mission1.Build, Mission2.Build, MissionToCome, Mission4.Build, MissionToCome, Mission6.Build],
+        Levels = [Mission0.Build, Mission1.Build, Mission2.Build, Mission3.Build, Mission4.Build, Mission5.Build, Mission6.Build],
         MissionReward = StoryMissionReward,
     };
 
