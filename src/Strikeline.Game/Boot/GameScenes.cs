@@ -25,7 +25,7 @@ public static class GameScenes
     public static GamePlaySceneParts StoryParts() => new()
     {
         PlayerRig = PlayerRig.ForPlayScene,
-        Levels = [Mission0.Build, Mission1.Build, MissionToCome, MissionToCome, MissionToCome, MissionToCome, Mission6.Build, Mission7.Build, Mission8.Build, Mission9.Build],
+        Levels = [Mission0.Build, Mission1.Build, MissionToCome, MissionToCome, MissionToCome, MissionToCome, Mission6.Build, Mission7.Build, Mission8.Build, Mission9.Build, Mission10.Build],
         OpeningCutScene = Mission0Opening.Build,
         MissionReward = StoryMissionReward,
     };
