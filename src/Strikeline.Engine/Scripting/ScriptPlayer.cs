@@ -147,7 +147,7 @@ public sealed class ScriptPlayer
             case ScriptVerb.Switch:
                 if (vocabulary.TryGetSwitch(line.Name, out var set))
                 {
-                    set(line.Held == true);
+                    set(runtime, line.Held == true);
                 }
                 break;
             case ScriptVerb.Expect when line.Name == SceneExpectation:

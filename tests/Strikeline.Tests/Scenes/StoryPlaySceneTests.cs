@@ -10,6 +10,8 @@ using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
 using Strikeline.Game.Play;
 using Strikeline.Game.Player;
+using Strikeline.Game.Scenes;
+using Strikeline.Game.Scenes.Levels;
 using Strikeline.Game.State;
 using Strikeline.Tests.Harness;
 
@@ -28,9 +30,9 @@ public sealed class StoryPlaySceneTests : IDisposable
 
     public void Dispose() => store.Dispose();
 
-    private GamePlay Open(int mission, string scene = SceneNames.GamePlay)
+    private GamePlay Open(int mission, string scene = SceneNames.GamePlay, SceneBuilders? scenes = null)
     {
-        runtime = GameBoot.Create(store, device, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, GameScenes.Authored(), rethrowFaults: true);
+        runtime = GameBoot.Create(store, device, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, scenes ?? GameScenes.Authored(), rethrowFaults: true);
         MainMenu.levelNum = mission;
         GameBoot.PrepareStart(runtime, scene);
         runtime.Scenes.LoadImmediately(scene);
@@ -112,7 +114,9 @@ public sealed class StoryPlaySceneTests : IDisposable
     [Fact]
     public void A_mission_without_a_level_yet_is_logged_and_played_from_the_origin()
     {
-        var play = Open(mission: 3);
+        // The campaign has a level for every mission, so this scene is given mission 0's alone.
+        var onlyTheFirst = GameScenes.Authored().Set(SceneNames.GamePlay, GamePlayScene.Steps(new GamePlaySceneParts { PlayerRig = PlayerRig.ForPlayScene, Levels = [Mission0.Build] }));
+        var play = Open(mission: 3, scenes: onlyTheFirst);
         Play(0.1f);
 
         Assert.True(log.Contains("Mission 3 has no level yet"));
