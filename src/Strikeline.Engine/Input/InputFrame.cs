@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+
 namespace Strikeline.Engine.Input;
 
 /// <summary>
@@ -47,6 +48,21 @@ public sealed class InputFrame
 
     public bool Backspace { get; set; }
 
+    /// <summary>The window lost the focus this frame: the desktop's counterpart of the app going to the background.</summary>
+    public bool FocusLost { get; set; }
+
+    public int AxisCount => axisNames.Count;
+
+    public string AxisName(int index) => axisNames[index];
+
+    public float AxisValue(int index) => axisValues[index];
+
+    public int ButtonCount => buttonNames.Count;
+
+    public string ButtonName(int index) => buttonNames[index];
+
+    public bool ButtonValue(int index) => buttonValues[index];
+
     /// <summary>Raw finger contacts this frame (the mouse counts as finger 0 when it is not captured).</summary>
     public List<TouchPoint> Touches { get; } = [];
 
@@ -92,6 +108,7 @@ public sealed class InputFrame
         PointerHeld = false;
         Back = false;
         Backspace = false;
+        FocusLost = false;
         Typed.Clear();
         Touches.Clear();
     }
@@ -115,6 +132,10 @@ public sealed class InputFrame
         if (Backspace)
         {
             state.PressBackspace();
+        }
+        if (FocusLost)
+        {
+            state.LoseFocus();
         }
         if (Typed.Length > 0)
         {

@@ -2,6 +2,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Device;
 using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Storage;
+using Strikeline.Game.Frontend;
 using Strikeline.Game.State;
 
 namespace Strikeline.Game.Boot;
@@ -26,7 +27,19 @@ public static class GameBoot
         bool rethrowFaults = false,
         int seed = DefaultSeed)
     {
-        var runtime = new Runtime(new RuntimeOptions
+        var runtime = CreateEmpty(store, device, wallClock, log, rethrowFaults, seed);
+        GameScenes.RegisterAll(runtime, scenes ?? new SceneBuilders());
+        return runtime;
+    }
+
+    /// <summary>A runtime of the game with no scene registered, for a test that builds the smallest scene of its own.</summary>
+    public static Runtime CreateEmpty(
+        SaveStore store,
+        IDevice device,
+        IWallClock wallClock,
+        DebugLog log,
+        bool rethrowFaults = false,
+        int seed = DefaultSeed) => new(new RuntimeOptions
         {
             Store = store,
             Device = device,
@@ -36,8 +49,35 @@ public static class GameBoot
             RethrowFaults = rethrowFaults,
             Seed = seed,
         });
-        GameScenes.RegisterAll(runtime, scenes ?? new SceneBuilders());
-        return runtime;
+
+    /// <summary>
+    /// Opens the run's first scene: picks the mission, readies the store for a scene past the
+    /// menu, applies the quality asked for, and loads the scene at once. Returns its name; an
+    /// unknown scene is an <see cref="ArgumentException"/>.
+    /// </summary>
+    public static string Start(Runtime runtime, GameStart start)
+    {
+        var scene = start.Scene ?? runtime.Scenes.NameAt(0);
+        if (runtime.Scenes.IndexOf(scene) < 0)
+        {
+            throw new ArgumentException($"There is no scene called '{scene}'", nameof(start));
+        }
+        if (start.Seed != runtime.Seed)
+        {
+            throw new ArgumentException($"The runtime was booted with seed {runtime.Seed}, not {start.Seed}", nameof(start));
+        }
+        if (start.Level is { } level)
+        {
+            MainMenu.levelNum = level;
+        }
+        PrepareStart(runtime, scene);
+        // After the store is set up, which applies its own quality: the one asked for wins.
+        if (start.Quality is { } quality)
+        {
+            runtime.Device.QualityLevel = quality;
+        }
+        runtime.Scenes.LoadImmediately(scene);
+        return scene;
     }
 
     /// <summary>
