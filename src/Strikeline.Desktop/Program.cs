@@ -9,6 +9,7 @@ using Strikeline.Engine.Input;
 using Strikeline.Engine.Scripting;
 using Strikeline.Engine.Storage;
 using Strikeline.Game.Boot;
+using Strikeline.Game.Platform;
 
 namespace Strikeline.Desktop;
 
@@ -52,10 +53,15 @@ internal static class Program
         var seed = options.Seed ?? (options.FixedStep || options.RecordFile is not null ? GameBoot.DefaultSeed : Random.Shared.Next());
         log.Write($"Strikeline starting: data in {options.DataDir}, {options.MemoryMb} MB of memory, seed {seed}");
 
-        using var store = SaveStore.Open(options.StorePath, log);
+        using var store = OpenStore(options.StorePath, log);
+        if (store is null)
+        {
+            return ExitStatus.StoreInUse;
+        }
         var exit = new ExitStatus();
         var device = new DesktopDevice(options.MemoryMb, log, exit, os);
-        var runtime = GameBoot.Create(store, device, new SystemWallClock(), log, GameScenes.Authored(), seed: seed);
+        using var services = new DeviceServices(log, options.Ads, new SystemMonotonicClock());
+        var runtime = GameBoot.Create(store, device, new SystemWallClock(), log, GameScenes.Authored(), seed: seed, services: services);
         var host = new HeadlessHost(runtime, exit, GameState.AddTo, new InputFrame(InputBindings.AxisNames, InputBindings.ButtonNames));
         var start = new GameStart { Seed = seed, Scene = options.Scene, Level = options.Level, Quality = options.Quality };
         try
@@ -101,6 +107,20 @@ internal static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write($"Recording: cannot write {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The save store, or null when another copy of the game holds it.</summary>
+    private static SaveStore? OpenStore(string path, DebugLog log)
+    {
+        try
+        {
+            return SaveStore.Open(path, log);
+        }
+        catch (StoreBusyException busy)
+        {
+            log.Write($"Strikeline: {busy.Message}; close it first");
             return null;
         }
     }

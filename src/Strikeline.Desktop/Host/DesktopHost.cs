@@ -29,6 +29,7 @@ internal sealed class DesktopHost
     private readonly DebugLog log;
     private readonly DeviceInput deviceInput;
     private readonly DebugOverlay overlay = new();
+    private readonly StoreNotice storeNotice;
     private readonly bool[] screenshotTaken;
     private readonly FrameStats? stats;
     private bool pendingF12;
@@ -45,6 +46,7 @@ internal sealed class DesktopHost
         host.Devices = deviceInput;
         screenshotTaken = new bool[options.Screenshots.Count];
         stats = options.StatsFile is null ? null : new FrameStats();
+        storeNotice = new StoreNotice(runtime.Store.Problem);
     }
 
     private double RunSeconds => host.RunSeconds;
@@ -125,6 +127,7 @@ internal sealed class DesktopHost
             ui.Draw(runtime, width, height);
             var interfaceSeconds = clock.Elapsed.TotalSeconds - drawStart - worldSeconds;
             overlay.Draw(font.Font, runtime.Scenes.ActiveSceneName);
+            storeNotice.Draw(font.Font, RunSeconds, width);
             TakeDueScreenshots();
             Raylib.EndDrawing();
             // The first frame has no frame before it.

@@ -110,10 +110,15 @@ internal sealed class DeviceInput(Runtime runtime) : IInputSource
             return;
         }
         focused = now;
-        if (!now)
+        // The game hears focus changes as input: a mission in play pauses when the window is left,
+        // and the advertising service hears the app going to the background and coming back.
+        if (now)
+        {
+            frame.FocusGained = true;
+        }
+        else
         {
             Release();
-            // The game hears it as input: a mission in play pauses.
             frame.FocusLost = true;
         }
     }

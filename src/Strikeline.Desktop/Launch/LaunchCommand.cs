@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Strikeline.Game.Platform.Advertising;
 
 namespace Strikeline.Desktop.Launch;
 
@@ -36,12 +37,19 @@ internal sealed class LaunchCommand
     private readonly Option<string> stats = new("--stats") { Description = "Write frame-time, logic-time and allocation figures to FILE at exit", HelpName = "FILE" };
     private readonly Option<int?> seed = OptionalWholeNumber("--seed", "Seed of every random choice (default 1 with --fixed-step, else picked and logged)", 0);
     private readonly Option<bool> fixedStep = new("--fixed-step") { Description = "Advance exactly 1/60 s per frame, for repeatable runs" };
+    private readonly Option<AdMode> ads = new("--ads")
+    {
+        Description = "How the local advertising service answers: fill (every advert loads and shows), no-fill (none loads) or fail-show (adverts load but fail to show)",
+        HelpName = "fill|no-fill|fail-show",
+        DefaultValueFactory = _ => AdMode.Fill,
+        CustomParser = ParseAds,
+    };
 
     public LaunchCommand(HostEnvironment environment)
     {
         this.environment = environment;
         Root = new RootCommand("Strikeline, a first-person shooter.");
-        foreach (var option in new Option[] { width, height, fullscreen, dataDir, memoryMb, scene, level, frames, seconds, screenshots, input, record, logFile, quality, stats, seed, fixedStep })
+        foreach (var option in new Option[] { width, height, fullscreen, dataDir, memoryMb, scene, level, frames, seconds, screenshots, input, record, logFile, quality, stats, seed, fixedStep, ads })
         {
             Root.Options.Add(option);
         }
@@ -87,6 +95,7 @@ internal sealed class LaunchCommand
             StatsFile = result.GetValue(stats),
             Quality = result.GetValue(quality),
             Seed = result.GetValue(seed),
+            Ads = result.GetValue(ads),
         };
     }
 
@@ -144,6 +153,23 @@ internal sealed class LaunchCommand
             return null;
         }
         return value;
+    }
+
+    private static AdMode ParseAds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 0 ? "fill" : result.Tokens[^1].Value;
+        switch (text)
+        {
+            case "fill":
+                return AdMode.Fill;
+            case "no-fill":
+                return AdMode.NoFill;
+            case "fail-show":
+                return AdMode.FailShow;
+            default:
+                result.AddError($"--ads takes fill, no-fill or fail-show, not '{text}'");
+                return AdMode.Fill;
+        }
     }
 
     private static ScreenshotRequest[] ParseScreenshots(ArgumentResult result)

@@ -1,4 +1,5 @@
 using Strikeline.Engine.Scripting;
+using Strikeline.Game.Platform.Advertising;
 
 namespace Strikeline.Desktop.Launch;
 
@@ -72,6 +73,9 @@ internal sealed record LaunchOptions
         Width = WindowGiven ? Width : header.Width ?? Width,
         Height = WindowGiven ? Height : header.Height ?? Height,
     };
+
+    /// <summary>How the local advertising service answers.</summary>
+    public AdMode Ads { get; init; } = AdMode.Fill;
 
     public string LogPath => LogFile ?? Path.Combine(DataDir, "strikeline.log");
 

@@ -15,6 +15,15 @@ internal sealed class LitShader : IDisposable
     private readonly int fogOn;
     private readonly int viewPos;
     private readonly int uvScale;
+    private readonly int lampCount;
+    private readonly int lampPos;
+    private readonly int lampColor;
+    private readonly int lampDir;
+    private readonly int lampShape;
+    private readonly Vector3[] lampPositions = new Vector3[ShaderSource.MaxLamps];
+    private readonly Vector3[] lampColors = new Vector3[ShaderSource.MaxLamps];
+    private readonly Vector3[] lampDirections = new Vector3[ShaderSource.MaxLamps];
+    private readonly Vector2[] lampShapes = new Vector2[ShaderSource.MaxLamps];
     private float lastUvScale = float.NaN;
 
     public LitShader()
@@ -28,6 +37,35 @@ internal sealed class LitShader : IDisposable
         fogOn = Raylib.GetShaderLocation(Shader, "fogOn");
         viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
+        lampCount = Raylib.GetShaderLocation(Shader, "lampCount");
+        lampPos = Raylib.GetShaderLocation(Shader, "lampPos");
+        lampColor = Raylib.GetShaderLocation(Shader, "lampColor");
+        lampDir = Raylib.GetShaderLocation(Shader, "lampDir");
+        lampShape = Raylib.GetShaderLocation(Shader, "lampShape");
+    }
+
+    /// <summary>The lamps lighting the next view, at most <see cref="ShaderSource.MaxLamps"/> of them.</summary>
+    public void SetLamps(List<PointLight> lamps)
+    {
+        var count = Math.Min(lamps.Count, ShaderSource.MaxLamps);
+        for (var i = 0; i < count; i++)
+        {
+            var lamp = lamps[i];
+            var t = lamp.Transform;
+            lampPositions[i] = SpaceConversion.ToGl(t.Position);
+            lampColors[i] = new Vector3(lamp.Color.R, lamp.Color.G, lamp.Color.B) * lamp.Intensity;
+            lampDirections[i] = SpaceConversion.ToGl(t.Forward);
+            lampShapes[i] = new Vector2(MathF.Max(lamp.Range, 0.01f), lamp.SpotAngle > 0f ? MathF.Cos(lamp.SpotAngle * 0.5f * MathF.PI / 180f) : -2f);
+        }
+        Raylib.SetShaderValue(Shader, lampCount, count, ShaderUniformDataType.Int);
+        if (count == 0)
+        {
+            return;
+        }
+        Raylib.SetShaderValueV(Shader, lampPos, lampPositions, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, lampColor, lampColors, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, lampDir, lampDirections, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, lampShape, lampShapes, ShaderUniformDataType.Vec2, count);
     }
 
     public Shader Shader { get; }

@@ -7,4 +7,7 @@ internal enum PartShape
     Sphere,
     Cylinder,
     Plane,
+
+    /// <summary>Height 1, base diameter 1, point up, centred on the origin.</summary>
+    Cone,
 }

@@ -15,9 +15,10 @@ internal sealed unsafe class SurfaceLibrary : IDisposable
     private static readonly Matrix4x4 CylinderCentre = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
     private static readonly string[] MaterialList =
-        [MaterialNames.Plain, MaterialNames.Concrete, MaterialNames.Grass, MaterialNames.Metal, MaterialNames.Wood, MaterialNames.Camo];
+        [MaterialNames.Plain, MaterialNames.Concrete, MaterialNames.Grass, MaterialNames.Metal, MaterialNames.Wood, MaterialNames.Camo,
+         MaterialNames.Soil, MaterialNames.Water, MaterialNames.Canvas, MaterialNames.Corrugated];
 
-    private readonly Mesh[] meshes = new Mesh[4];
+    private readonly Mesh[] meshes = new Mesh[5];
     private readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
     private readonly List<Texture2D> textures = [];
 
@@ -27,6 +28,7 @@ internal sealed unsafe class SurfaceLibrary : IDisposable
         meshes[(int)PartShape.Sphere] = Raylib.GenMeshSphere(0.5f, 16, 20);
         meshes[(int)PartShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 20);
         meshes[(int)PartShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        meshes[(int)PartShape.Cone] = Raylib.GenMeshCone(0.5f, 1f, 16);
         foreach (var name in MaterialList)
         {
             var texture = Upload(SurfacePixels.Paint(name), SurfacePixels.Size);
@@ -51,8 +53,19 @@ internal sealed unsafe class SurfaceLibrary : IDisposable
             m = materials[MaterialNames.Plain];
         }
         m.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
-        var world = shape == PartShape.Cylinder ? CylinderCentre * engineWorld : engineWorld;
+        var world = shape is PartShape.Cylinder or PartShape.Cone ? CylinderCentre * engineWorld : engineWorld;
         Raylib.DrawMesh(meshes[(int)shape], m, SpaceConversion.ToRaylib(world));
+    }
+
+    /// <summary>Draws a mesh whose vertices are already in the world, in OpenGL handedness.</summary>
+    public void DrawWorldMesh(Mesh mesh, string material, Rgba color)
+    {
+        if (!materials.TryGetValue(material, out var m))
+        {
+            m = materials[MaterialNames.Plain];
+        }
+        m.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
+        Raylib.DrawMesh(mesh, m, Matrix4x4.Identity);
     }
 
     public void Dispose()

@@ -17,6 +17,10 @@ internal static class SurfacePixels
         MaterialNames.Metal => Metal(),
         MaterialNames.Wood => Wood(),
         MaterialNames.Camo => Camo(),
+        MaterialNames.Soil => Soil(),
+        MaterialNames.Water => Water(),
+        MaterialNames.Canvas => Canvas(),
+        MaterialNames.Corrugated => Corrugated(),
         _ => Fill((_, _) => (1f, 1f, 1f)),
     };
 
@@ -73,6 +77,38 @@ internal static class SurfacePixels
             _ => 0.68f,
         };
         return (v, v, v);
+    });
+
+    // Near-white grain: the terrain's painted colours give it its hue.
+    private static byte[] Soil() => Fill((x, y) =>
+    {
+        var clods = Noise(x, y, 8, 40);
+        var grit = Hash(x, y, 41);
+        var v = 0.78f + (0.14f * clods) + (0.1f * grit);
+        return (v, v, v * 0.97f);
+    });
+
+    private static byte[] Water() => Fill((x, y) =>
+    {
+        var swell = (0.6f * Noise(x, y, 4, 50)) + (0.4f * Noise(x, y, 16, 51));
+        var glint = MathF.Pow(Noise(x, y, 32, 52), 6f);
+        var v = 0.75f + (0.2f * swell) + (0.3f * glint);
+        return (v, v, v);
+    });
+
+    private static byte[] Canvas() => Fill((x, y) =>
+    {
+        var weave = ((x + y) % 4 < 2 ? 0.04f : 0f) + (0.08f * Noise(x, y, 8, 60));
+        var v = 0.84f + weave + (0.06f * Hash(x, y, 61));
+        return (v, v, v * 0.96f);
+    });
+
+    private static byte[] Corrugated() => Fill((x, y) =>
+    {
+        var ridge = (MathF.Sin(x * MathF.Tau * 16f / Size) * 0.5f) + 0.5f;
+        var rust = MathF.Pow(Noise(x, y, 6, 70), 3f);
+        var v = 0.7f + (0.22f * ridge) - (0.1f * Noise(x, y, 32, 71));
+        return (v * (1f - (0.15f * rust)), v * (1f - (0.3f * rust)), v * (1f - (0.45f * rust)));
     });
 
     private static byte[] Fill(Func<int, int, (float R, float G, float B)> shade)

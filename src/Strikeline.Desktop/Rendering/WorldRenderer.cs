@@ -28,6 +28,9 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<ParticleSystem> particles = [];
     private readonly List<LineRenderer> lines = [];
     private readonly List<Light> lights = [];
+    private readonly List<PointLight> lamps = [];
+    private readonly List<PointLight> nearestLamps = [];
+    private readonly TerrainMeshes terrain = new();
     private readonly List<RenderSettings> settingsFound = [];
     private readonly List<ScreenPostEffect> effects = [];
     private readonly SoldierAnimator soldiers = new();
@@ -41,6 +44,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(Runtime runtime, int quality, int screenWidth, int screenHeight)
     {
         Gather(runtime);
+        terrain.NextFrame();
         soldiers.Update(meshes, runtime.Clock.DeltaTime);
         profile = QualityProfile.For(quality);
         var (pictureWidth, pictureHeight) = profile.PictureSize(screenWidth, screenHeight);
@@ -84,6 +88,7 @@ internal sealed class WorldRenderer : IDisposable
             Raylib.UnloadRenderTexture(overlay);
         }
         post.Dispose();
+        terrain.Dispose();
         surfaces.Dispose();
         lit.Dispose();
     }
@@ -122,6 +127,7 @@ internal sealed class WorldRenderer : IDisposable
         Collect(runtime, particles);
         Collect(runtime, lines);
         Collect(runtime, lights);
+        Collect(runtime, lamps);
         Collect(runtime, settingsFound);
         Collect(runtime, effects);
     }
@@ -181,14 +187,27 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.BeginMode3D(view);
         lit.SetView(sun?.Transform.Forward ?? DefaultSun, sun?.Color ?? Rgba.White, sun?.Intensity ?? 1f, settings, camera.Transform.Position);
         lit.SetFog(fogStart, fogEnd);
+        lit.SetLamps(NearestLamps(camera.Transform.Position));
 
         foreach (var mesh in meshes)
         {
-            if (mesh.Visible && camera.DrawsLayer(mesh.Owner.Layer))
+            if (mesh.Visible && mesh.Color.A >= 1f && camera.DrawsLayer(mesh.Owner.Layer))
             {
                 DrawMesh(mesh);
             }
         }
+        // See-through surfaces (water, light shafts) go over what they let through, without hiding one another.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var mesh in meshes)
+        {
+            if (mesh.Visible && mesh.Color.A < 1f && camera.DrawsLayer(mesh.Owner.Layer))
+            {
+                DrawMesh(mesh);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
         lit.SetUvScale(0f);
         if (!camera.Overlay)
         {
@@ -230,8 +249,41 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>The lamps nearest the eye, as many as the shader takes.</summary>
+    private List<PointLight> NearestLamps(Vector3 eye)
+    {
+        nearestLamps.Clear();
+        foreach (var lamp in lamps)
+        {
+            var d = Vector3.DistanceSquared(lamp.Transform.Position, eye);
+            var at = nearestLamps.Count;
+            while (at > 0 && Vector3.DistanceSquared(nearestLamps[at - 1].Transform.Position, eye) > d)
+            {
+                at--;
+            }
+            if (at < ShaderSource.MaxLamps)
+            {
+                nearestLamps.Insert(at, lamp);
+                if (nearestLamps.Count > ShaderSource.MaxLamps)
+                {
+                    nearestLamps.RemoveAt(nearestLamps.Count - 1);
+                }
+            }
+        }
+        return nearestLamps;
+    }
+
     private void DrawMesh(MeshRenderer mesh)
     {
+        if (mesh.Shape == MeshShape.Terrain)
+        {
+            if (terrain.MeshOf(mesh) is { } ground)
+            {
+                lit.SetUvScale(mesh.TextureScale);
+                surfaces.DrawWorldMesh(ground, mesh.Material, mesh.Color);
+            }
+            return;
+        }
         var placement = mesh.Transform.LocalToWorld;
         if (soldiers.PartsOf(mesh) is { } posed)
         {

@@ -11,8 +11,11 @@ public sealed class ExitStatus
     /// <summary>A scripted run ended before the state its script expected came about.</summary>
     public const int ExpectationUnmet = 4;
 
+    /// <summary>Another copy of the game holds the data folder's store.</summary>
+    public const int StoreInUse = 5;
+
     /// <summary>A replay ended on another frame or another state than the run it was recorded from.</summary>
-    public const int ReplayParted = 5;
+    public const int ReplayParted = 6;
 
     public bool Requested { get; private set; }
 

@@ -43,13 +43,16 @@ public sealed class InputFrame
 
     public bool Back { get; set; }
 
+    /// <summary>The window lost the focus this frame.</summary>
+    public bool FocusLost { get; set; }
+
+    /// <summary>The window got the focus back this frame.</summary>
+    public bool FocusGained { get; set; }
+
     /// <summary>Characters typed this frame, for the focused input field; a line break ends the edit.</summary>
     public StringBuilder Typed { get; } = new();
 
     public bool Backspace { get; set; }
-
-    /// <summary>The window lost the focus this frame: the desktop's counterpart of the app going to the background.</summary>
-    public bool FocusLost { get; set; }
 
     public int AxisCount => axisNames.Count;
 
@@ -107,8 +110,9 @@ public sealed class InputFrame
         }
         PointerHeld = false;
         Back = false;
-        Backspace = false;
         FocusLost = false;
+        FocusGained = false;
+        Backspace = false;
         Typed.Clear();
         Touches.Clear();
     }
@@ -129,13 +133,17 @@ public sealed class InputFrame
         {
             state.PressBack();
         }
-        if (Backspace)
-        {
-            state.PressBackspace();
-        }
         if (FocusLost)
         {
             state.LoseFocus();
+        }
+        if (FocusGained)
+        {
+            state.GainFocus();
+        }
+        if (Backspace)
+        {
+            state.PressBackspace();
         }
         if (Typed.Length > 0)
         {

@@ -28,6 +28,9 @@ public sealed class InputState
     /// <summary>The window lost focus this frame (the desktop's counterpart of the app going to the background).</summary>
     public bool FocusLostThisFrame { get; private set; }
 
+    /// <summary>The window got the focus back this frame (the app returning to the foreground).</summary>
+    public bool FocusGainedThisFrame { get; private set; }
+
     public IReadOnlyList<Touch> Touches => touches;
 
     /// <summary>Text typed this frame, one entry per character or pasted run.</summary>
@@ -93,6 +96,8 @@ public sealed class InputState
 
     public void LoseFocus() => FocusLostThisFrame = true;
 
+    public void GainFocus() => FocusGainedThisFrame = true;
+
     public void Type(string text) => typed.Add(text);
 
     public void PressBackspace() => BackspacePressed = true;
@@ -113,6 +118,7 @@ public sealed class InputState
         PointerReleasedThisFrame = false;
         BackPressed = false;
         FocusLostThisFrame = false;
+        FocusGainedThisFrame = false;
         BackspacePressed = false;
         typed.Clear();
     }

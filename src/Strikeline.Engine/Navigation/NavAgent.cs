@@ -30,7 +30,13 @@ public sealed class NavAgent : Behaviour
     /// <summary>The surface to walk on; the active one is found when left empty.</summary>
     public NavSurface? Surface;
 
+    /// <summary>Scaled seconds before a destination near one that could not be reached is searched again.</summary>
+    public float RetryAfterFailure = 1f;
+
     private const float CornerReach = 0.05f;
+
+    /// <summary>Destinations closer than this to a failed one count as the same goal.</summary>
+    private const float SameGoal = 1f;
     private const float Gravity = 9.81f;
 
     /// <summary>Seconds between ground checks of an agent standing still on the ground.</summary>
@@ -43,6 +49,7 @@ public sealed class NavAgent : Behaviour
     private float currentSpeed;
     private float fallSpeed;
     private double nextRestingCheck;
+    private double retryAt;
     private CharacterMover? mover;
 
     public Vector3 Destination { get; private set; }
@@ -101,12 +108,26 @@ public sealed class NavAgent : Behaviour
         {
             return false;
         }
+        if (BackingOff(target))
+        {
+            return true;
+        }
         Destination = target;
         HasArrived = false;
         request.Start = Transform.Position;
         request.Destination = target;
         surface.Request(request);
         return true;
+    }
+
+    // A soldier chasing a goal the grid cannot reach would otherwise ask again every think.
+    private bool BackingOff(Vector3 target)
+    {
+        TakeFreshPath();
+        return request.Status == NavPathStatus.NoPath
+            && !request.Pending
+            && Time.Time < retryAt
+            && Vector3.DistanceSquared(target, request.Destination) < SameGoal * SameGoal;
     }
 
     public void Stop() => IsStopped = true;
@@ -155,6 +176,10 @@ public sealed class NavAgent : Behaviour
             return;
         }
         followedVersion = request.Version;
+        if (request.Status == NavPathStatus.NoPath)
+        {
+            retryAt = Time.Time + RetryAfterFailure;
+        }
         following = request.Status == NavPathStatus.Complete && request.Corners.Count > 1;
         corner = 1;
         if (!following)

@@ -3,13 +3,14 @@ using System.Numerics;
 namespace Strikeline.Engine.Navigation;
 
 /// <summary>
-/// A flat walkable grid over the XZ plane at one floor height. Blocked cells are already grown
-/// by the agent's radius when baked, so a path through free cell centres keeps agents clear of
-/// walls.
+/// A walkable grid over the XZ plane. Each cell has its own floor height (the origin's unless
+/// baked over rolling ground). Blocked cells are already grown by the agent's radius when baked,
+/// so a path through free cell centres keeps agents clear of walls.
 /// </summary>
 public sealed class NavGrid
 {
     private readonly bool[] blocked;
+    private readonly float[] floors;
 
     public NavGrid(Vector3 origin, int width, int depth, float cellSize)
     {
@@ -21,9 +22,11 @@ public sealed class NavGrid
         Depth = depth;
         CellSize = cellSize;
         blocked = new bool[width * depth];
+        floors = new float[width * depth];
+        Array.Fill(floors, origin.Y);
     }
 
-    /// <summary>The minimum corner of the grid; its Y is the floor height paths are laid at.</summary>
+    /// <summary>The minimum corner of the grid; its Y is the floor height of cells nothing else was baked for.</summary>
     public Vector3 Origin { get; }
 
     public int Width { get; }
@@ -33,6 +36,9 @@ public sealed class NavGrid
     public float CellSize { get; }
 
     public int CellCount => blocked.Length;
+
+    /// <summary>Counts every change to the walkable cells, so whoever derives data from them knows when to redo it.</summary>
+    public int Version { get; private set; }
 
     /// <summary>A grid covering the box from <paramref name="min"/> to <paramref name="max"/> (X and Z), floor at min.Y.</summary>
     public static NavGrid Covering(Vector3 min, Vector3 max, float cellSize)
@@ -58,6 +64,7 @@ public sealed class NavGrid
         if (InBounds(x, z))
         {
             blocked[(z * Width) + x] = !walkable;
+            Version++;
         }
     }
 
@@ -67,15 +74,8 @@ public sealed class NavGrid
     /// <summary>Sets every cell whose centre lies within the box grown by <paramref name="grow"/> (shrunk when negative).</summary>
     public void SetBox(Vector3 min, Vector3 max, float grow, bool walkable)
     {
-        var clearance = grow;
-        var x0 = (int)MathF.Ceiling(((min.X - clearance - Origin.X) / CellSize) - 0.5f);
-        var x1 = (int)MathF.Floor(((max.X + clearance - Origin.X) / CellSize) - 0.5f);
-        var z0 = (int)MathF.Ceiling(((min.Z - clearance - Origin.Z) / CellSize) - 0.5f);
-        var z1 = (int)MathF.Floor(((max.Z + clearance - Origin.Z) / CellSize) - 0.5f);
-        x0 = Math.Max(x0, 0);
-        z0 = Math.Max(z0, 0);
-        x1 = Math.Min(x1, Width - 1);
-        z1 = Math.Min(z1, Depth - 1);
+        var (x0, z0, x1, z1) = CellsWithin(min, max, grow);
+        Version++;
         for (var z = z0; z <= z1; z++)
         {
             for (var x = x0; x <= x1; x++)
@@ -85,7 +85,41 @@ public sealed class NavGrid
         }
     }
 
-    public void SetAll(bool walkable) => Array.Fill(blocked, !walkable);
+    public void SetAll(bool walkable)
+    {
+        Array.Fill(blocked, !walkable);
+        Version++;
+    }
+
+    /// <summary>Every cell's floor back at the origin's height.</summary>
+    public void ResetFloors() => Array.Fill(floors, Origin.Y);
+
+    public float FloorOf(int x, int z) => floors[(z * Width) + x];
+
+    public void SetFloor(int x, int z, float height)
+    {
+        if (InBounds(x, z))
+        {
+            floors[(z * Width) + x] = height;
+        }
+    }
+
+    /// <summary>The floor height under a world position: its cell's, or the origin's off the grid.</summary>
+    public float FloorAt(Vector3 world)
+    {
+        var (x, z) = CellOf(world);
+        return InBounds(x, z) ? floors[(z * Width) + x] : Origin.Y;
+    }
+
+    /// <summary>The cells whose centres lie within the box grown by <paramref name="grow"/> on X and Z (shrunk when negative); empty when none.</summary>
+    public (int X0, int Z0, int X1, int Z1) CellsWithin(Vector3 min, Vector3 max, float grow)
+    {
+        var x0 = (int)MathF.Ceiling(((min.X - grow - Origin.X) / CellSize) - 0.5f);
+        var x1 = (int)MathF.Floor(((max.X + grow - Origin.X) / CellSize) - 0.5f);
+        var z0 = (int)MathF.Ceiling(((min.Z - grow - Origin.Z) / CellSize) - 0.5f);
+        var z1 = (int)MathF.Floor(((max.Z + grow - Origin.Z) / CellSize) - 0.5f);
+        return (Math.Max(x0, 0), Math.Max(z0, 0), Math.Min(x1, Width - 1), Math.Min(z1, Depth - 1));
+    }
 
     public int IndexOf(int x, int z) => (z * Width) + x;
 
@@ -96,7 +130,7 @@ public sealed class NavGrid
 
     public Vector3 CellCentre(int x, int z) => new(
         Origin.X + ((x + 0.5f) * CellSize),
-        Origin.Y,
+        InBounds(x, z) ? floors[(z * Width) + x] : Origin.Y,
         Origin.Z + ((z + 0.5f) * CellSize));
 
     public Vector3 CellCentre(int index) => CellCentre(index % Width, index / Width);

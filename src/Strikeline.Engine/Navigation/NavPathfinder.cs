@@ -5,7 +5,8 @@ namespace Strikeline.Engine.Navigation;
 /// <summary>
 /// A* over a <see cref="NavGrid"/> (eight neighbours, no cutting past blocked corners) followed by
 /// string pulling, so a path is a few straight legs rather than a staircase of cells. The search
-/// buffers are sized once for the grid and reused, so a search allocates nothing.
+/// buffers are sized once for the grid and reused, so a search allocates nothing. Each cell knows
+/// its connected area, so a goal that cannot be reached fails at once instead of flooding the grid.
 /// </summary>
 public sealed class NavPathfinder
 {
@@ -26,6 +27,7 @@ public sealed class NavPathfinder
     private readonly int[] heap;
     private readonly float[] heapScore;
     private readonly List<int> cells = [];
+    private readonly NavAreas areas;
     private int heapCount;
     private int generation;
 
@@ -40,18 +42,29 @@ public sealed class NavPathfinder
         heapPosition = new int[n];
         heap = new int[n];
         heapScore = new float[n];
+        areas = new NavAreas(grid);
     }
 
     public NavGrid Grid => grid;
 
     /// <summary>
+    /// The most cells one search may expand before it gives up with <see cref="NavPathStatus.NoPath"/>;
+    /// it bounds the cost of a long detour within one connected area.
+    /// </summary>
+    public int NodeBudget { get; set; } = 20_000;
+
+    /// <summary>How many cells the last search expanded (0 when it failed before searching).</summary>
+    public int LastExpanded { get; private set; }
+
+    /// <summary>
     /// Fills <paramref name="corners"/> with the path from <paramref name="start"/> to
     /// <paramref name="goal"/>: the start, each turning point, the end. Corners lie at the grid's
-    /// floor height. On <see cref="NavPathStatus.NoPath"/> the list is left empty.
+    /// cells' floor heights. On <see cref="NavPathStatus.NoPath"/> the list is left empty.
     /// </summary>
     public NavPathStatus FindPath(Vector3 start, Vector3 goal, List<Vector3> corners)
     {
         corners.Clear();
+        LastExpanded = 0;
         var (sx, sz) = grid.CellOf(start);
         var (gx, gz) = grid.CellOf(goal);
         if (!grid.TryNearestWalkable(sx, sz, SnapRings, out sx, out sz)
@@ -59,10 +72,9 @@ public sealed class NavPathfinder
         {
             return NavPathStatus.NoPath;
         }
-        var floor = grid.Origin.Y;
-        var from = grid.IsWalkable(start) ? new Vector3(start.X, floor, start.Z) : grid.CellCentre(sx, sz);
-        var to = fx == gx && fz == gz ? new Vector3(goal.X, floor, goal.Z) : grid.CellCentre(fx, fz);
-        if (!Search(grid.IndexOf(sx, sz), grid.IndexOf(fx, fz)))
+        var from = grid.IsWalkable(start) ? new Vector3(start.X, grid.FloorOf(sx, sz), start.Z) : grid.CellCentre(sx, sz);
+        var to = fx == gx && fz == gz ? new Vector3(goal.X, grid.FloorOf(fx, fz), goal.Z) : grid.CellCentre(fx, fz);
+        if (!areas.Connected(grid.IndexOf(sx, sz), grid.IndexOf(fx, fz)) || !Search(grid.IndexOf(sx, sz), grid.IndexOf(fx, fz)))
         {
             return NavPathStatus.NoPath;
         }
@@ -77,9 +89,11 @@ public sealed class NavPathfinder
         var goalX = goalIndex % grid.Width;
         var goalZ = goalIndex / grid.Width;
         Open(startIndex, -1, 0f, Heuristic(startIndex, goalX, goalZ));
-        while (heapCount > 0)
+        var budget = NodeBudget;
+        while (heapCount > 0 && budget-- > 0)
         {
             var current = Pop();
+            LastExpanded++;
             if (current == goalIndex)
             {
                 Trace(goalIndex);

@@ -16,7 +16,7 @@ public sealed class NavSurface : Behaviour
     /// <summary>Searches allowed per frame across all agents of the level.</summary>
     public int MaxSearchesPerFrame = 4;
 
-    /// <summary>The area covered: X and Z bounds; Min.Y is the floor height.</summary>
+    /// <summary>The area covered: X and Z bounds; Min.Y is the floor height where no rolling ground lies.</summary>
     public Vector3 Min = new(-50f, 0f, -50f);
 
     public Vector3 Max = new(50f, 0f, 50f);
@@ -31,6 +31,9 @@ public sealed class NavSurface : Behaviour
 
     /// <summary>Colliders starting higher than this above the floor are walked under.</summary>
     public float AgentHeight = 1.8f;
+
+    /// <summary>Steepest rolling ground walked on, in degrees.</summary>
+    public float SlopeLimit = 40f;
 
     /// <summary>How far below the floor height a collider's top may lie and still be floor.</summary>
     private const float FloorTolerance = 0.3f;
@@ -66,34 +69,92 @@ public sealed class NavSurface : Behaviour
 
     /// <summary>
     /// Builds a grid from the static, solid colliders of the active scene as they stand now,
-    /// without putting it in use. Floor is where a collider's top lies at floor height (less the
-    /// walkers' radius at its edges, so nobody walks off a ledge or into a pit); what stands on it
-    /// blocks. A grid given in <paramref name="reuse"/> that covers the same cells is filled
-    /// afresh instead of making a new one, so baking again allocates nothing.
+    /// without putting it in use. Rolling ground (height fields) is floor where it is no steeper
+    /// than <see cref="SlopeLimit"/>, each cell at the ground's height there; elsewhere the floor
+    /// is <see cref="Min"/>.Y. A collider whose top lies at a cell's floor height is floor too
+    /// (less the walkers' radius at its edges, so nobody walks off a ledge or into a pit); what
+    /// stands on the floor blocks. A grid given in <paramref name="reuse"/> that covers the same
+    /// cells is filled afresh instead of making a new one, so baking again allocates nothing.
     /// </summary>
     public NavGrid BuildGrid(NavGrid? reuse = null)
     {
         var grid = reuse is not null && reuse.Covers(Min, Max, CellSize) ? reuse : NavGrid.Covering(Min, Max, CellSize);
         grid.SetAll(walkable: false);
-        var floor = Min.Y;
+        grid.ResetFloors();
         colliders.Clear();
         Runtime.FindBehaviours(colliders);
         foreach (var c in colliders)
         {
-            if (IsStaticSolid(c) && c.Bounds is var b && b.Max.Y >= floor - FloorTolerance && b.Max.Y <= floor + StepHeight)
+            if (IsStaticSolid(c) && c is HeightfieldCollider { Field: { } field })
             {
-                grid.SetBox(b.Min, b.Max, -AgentRadius, walkable: true);
+                LayGround(grid, field);
             }
         }
         foreach (var c in colliders)
         {
-            if (IsStaticSolid(c) && c.Bounds is var b && b.Max.Y > floor + StepHeight && b.Min.Y < floor + AgentHeight)
+            if (IsStaticSolid(c) && c is not HeightfieldCollider)
             {
-                grid.BlockBox(b.Min, b.Max, AgentRadius);
+                LayFloor(grid, c.Bounds);
+            }
+        }
+        foreach (var c in colliders)
+        {
+            if (IsStaticSolid(c) && c is not HeightfieldCollider)
+            {
+                Block(grid, c.Bounds);
             }
         }
         colliders.Clear();
         return grid;
+    }
+
+    private void LayGround(NavGrid grid, Heightfield field)
+    {
+        var flattest = MathF.Cos(SlopeLimit * (MathF.PI / 180f));
+        var min = new Vector3(field.Origin.X, 0f, field.Origin.Z);
+        var max = new Vector3(field.Origin.X + field.Width, 0f, field.Origin.Z + field.Depth);
+        var (x0, z0, x1, z1) = grid.CellsWithin(min, max, 0f);
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var centre = grid.CellCentre(x, z);
+                grid.SetFloor(x, z, field.HeightAt(centre.X, centre.Z));
+                grid.SetWalkable(x, z, field.NormalAt(centre.X, centre.Z).Y >= flattest);
+            }
+        }
+    }
+
+    private void LayFloor(NavGrid grid, Bounds b)
+    {
+        var (x0, z0, x1, z1) = grid.CellsWithin(b.Min, b.Max, -AgentRadius);
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var floor = grid.FloorOf(x, z);
+                if (b.Max.Y >= floor - FloorTolerance && b.Max.Y <= floor + StepHeight)
+                {
+                    grid.SetWalkable(x, z, walkable: true);
+                }
+            }
+        }
+    }
+
+    private void Block(NavGrid grid, Bounds b)
+    {
+        var (x0, z0, x1, z1) = grid.CellsWithin(b.Min, b.Max, AgentRadius);
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var floor = grid.FloorOf(x, z);
+                if (b.Max.Y > floor + StepHeight && b.Min.Y < floor + AgentHeight)
+                {
+                    grid.SetWalkable(x, z, walkable: false);
+                }
+            }
+        }
     }
 
     private static bool IsStaticSolid(Collider c) =>
@@ -118,6 +179,9 @@ public sealed class NavSurface : Behaviour
 
     public void Cancel(NavPathRequest request) => queue?.Cancel(request);
 
+    /// <summary>Path searches run on this surface so far.</summary>
+    public long SearchesRun { get; private set; }
+
     public override void LateUpdate()
     {
         if (queue is null)
@@ -125,6 +189,6 @@ public sealed class NavSurface : Behaviour
             return;
         }
         queue.MaxSearchesPerFrame = MaxSearchesPerFrame;
-        queue.Process();
+        SearchesRun += queue.Process();
     }
 }

@@ -5,4 +5,5 @@ internal enum ShapeKind
     Sphere,
     Capsule,
     Box,
+    Heightfield,
 }

@@ -27,6 +27,10 @@ internal static class ShapeMath
     /// <summary>The closest point of the shape's volume: the point itself when it is inside.</summary>
     public static Vector3 ClosestPoint(in WorldShape shape, Vector3 point)
     {
+        if (shape.Kind == ShapeKind.Heightfield)
+        {
+            return TerrainMath.ClosestPoint(shape.Field!, point);
+        }
         if (shape.Kind == ShapeKind.Box)
         {
             var local = Vector3.Transform(point - shape.Center, Quaternion.Conjugate(shape.Rotation));
@@ -49,6 +53,7 @@ internal static class ShapeMath
         {
             ShapeKind.Box => RayBox(shape, origin, direction, out distance, out normal),
             ShapeKind.Sphere => RaySphere(shape.Center, shape.Radius, origin, direction, out distance, out normal),
+            ShapeKind.Heightfield => TerrainMath.Raycast(shape.Field!, origin, direction, maxDistance, out distance, out normal),
             _ => RayCapsule(shape, origin, direction, out distance, out normal),
         };
         return hit && distance <= maxDistance;
@@ -94,6 +99,10 @@ internal static class ShapeMath
     /// </summary>
     public static bool Penetration(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth)
     {
+        if (a.Kind == ShapeKind.Heightfield || b.Kind == ShapeKind.Heightfield)
+        {
+            return GroundPenetration(a, b, out normal, out depth);
+        }
         if (a.IsRound && b.IsRound)
         {
             return RoundRound(a, b, out normal, out depth);
@@ -109,6 +118,26 @@ internal static class ShapeMath
             return found;
         }
         return BoxBox(a, b, out normal, out depth);
+    }
+
+    private static bool GroundPenetration(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth)
+    {
+        normal = Vector3.UnitY;
+        depth = 0f;
+        if (a.Kind == ShapeKind.Heightfield && b.Kind == ShapeKind.Heightfield)
+        {
+            return false;
+        }
+        var ground = a.Kind == ShapeKind.Heightfield ? a : b;
+        var other = a.Kind == ShapeKind.Heightfield ? b : a;
+        var found = other.IsRound
+            ? TerrainMath.RoundPenetration(ground.Field!, other, out normal, out depth)
+            : TerrainMath.BoxPenetration(ground.Field!, other, out normal, out depth);
+        if (a.Kind == ShapeKind.Heightfield)
+        {
+            normal = -normal;
+        }
+        return found;
     }
 
     public static void ClosestBetweenSegments(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 onFirst, out Vector3 onSecond)

@@ -17,6 +17,7 @@ internal struct WorldShape
     public Vector3 B;
     public float Radius;
     public Bounds Bounds;
+    public Heightfield? Field;
 
     public static WorldShape Sphere(Vector3 center, float radius) => new()
     {
@@ -57,10 +58,31 @@ internal struct WorldShape
         };
     }
 
-    public readonly bool IsRound => Kind != ShapeKind.Box;
+    /// <summary>Ground solid from a height field's surface down, reaching <paramref name="underside"/> below its lowest point.</summary>
+    public static WorldShape Terrain(Heightfield field, float underside)
+    {
+        var min = new Vector3(field.Origin.X, field.MinHeight - underside, field.Origin.Z);
+        var max = new Vector3(field.Origin.X + field.Width, field.MaxHeight, field.Origin.Z + field.Depth);
+        return new WorldShape
+        {
+            Kind = ShapeKind.Heightfield,
+            Center = (min + max) * 0.5f,
+            Rotation = Quaternion.Identity,
+            HalfExtents = (max - min) * 0.5f,
+            A = min,
+            B = max,
+            Field = field,
+            Bounds = Bounds.FromMinMax(min, max),
+        };
+    }
+
+    public readonly bool IsRound => Kind is ShapeKind.Sphere or ShapeKind.Capsule;
 
     /// <summary>Half the thickness of the thinnest part: how far it may move in one go without passing through a wall.</summary>
-    public readonly float Thickness => IsRound
-        ? Radius
-        : MathF.Min(HalfExtents.X, MathF.Min(HalfExtents.Y, HalfExtents.Z));
+    public readonly float Thickness => Kind switch
+    {
+        ShapeKind.Sphere or ShapeKind.Capsule => Radius,
+        ShapeKind.Heightfield => Field!.Spacing,
+        _ => MathF.Min(HalfExtents.X, MathF.Min(HalfExtents.Y, HalfExtents.Z)),
+    };
 }

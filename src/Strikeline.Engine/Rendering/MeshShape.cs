@@ -18,6 +18,9 @@ public enum MeshShape
     /// <summary>A 1 × 1 square in the XZ plane facing +Y.</summary>
     Plane,
 
+    /// <summary>The ground of the <see cref="Physics.HeightfieldCollider"/> on the same object, coloured by its <see cref="TerrainPaint"/> if it has one.</summary>
+    Terrain,
+
     /// <summary>A named composite model (<see cref="MeshRenderer.Model"/>) assembled by the renderer.</summary>
     Model,
 }

@@ -116,6 +116,8 @@ public sealed class SceneManager
     /// <summary>Closes the active scene and opens <paramref name="scene"/>, building it first when a definition is given.</summary>
     private void Switch(SceneInstance scene, SceneDefinition? buildNow)
     {
+        // What the closing scene earned goes to disk now rather than with the next scene's first changes.
+        runtime.Store.Hurry();
         runtime.DestroyAllBut(scene);
         Active = scene;
         if (buildNow is not null)

@@ -111,7 +111,11 @@ public sealed class InputRecorder
         }
         if (frame.FocusLost)
         {
-            Begin(time, "blur").End();
+            Begin(time, "focus").Word("lost").End();
+        }
+        if (frame.FocusGained)
+        {
+            Begin(time, "focus").Word("gained").End();
         }
         lastTime = time;
     }

@@ -12,7 +12,7 @@ namespace Strikeline.Engine.Scripting;
 /// </summary>
 public static class ScriptParser
 {
-    private static readonly string[] BuiltIn = ["axis", "button", "press", "slider", "type", "pointer", "back", "chars", "backspace", "blur", "quit", "expect"];
+    private static readonly string[] BuiltIn = ["axis", "button", "press", "slider", "type", "pointer", "back", "chars", "backspace", "focus", "quit", "expect"];
 
     /// <summary>The lines of <paramref name="text"/> in the order they fall due; lines with the same time keep their order.</summary>
     public static IReadOnlyList<ScriptLine> Parse(string text, string source, ScriptVocabulary? vocabulary = null)
@@ -106,9 +106,15 @@ public static class ScriptParser
             case "backspace":
                 Expect(0, "nothing: backspace");
                 return new ScriptLine(time, ScriptVerb.Backspace, LineNumber: number);
-            case "blur":
-                Expect(0, "nothing: blur");
-                return new ScriptLine(time, ScriptVerb.Blur, LineNumber: number);
+            case "focus":
+                Expect(1, "lost or gained: focus lost");
+                var gained = words[2] switch
+                {
+                    "lost" => false,
+                    "gained" => true,
+                    _ => throw new FormatException($"{Where()}: expected lost or gained, got '{words[2]}'"),
+                };
+                return new ScriptLine(time, ScriptVerb.Focus, Held: gained, LineNumber: number);
             case "quit":
                 if (words.Count > 3)
                 {

@@ -138,7 +138,10 @@ public sealed class ScriptPlayer
             case ScriptVerb.Backspace:
                 frame.Backspace = true;
                 break;
-            case ScriptVerb.Blur:
+            case ScriptVerb.Focus when line.Held == true:
+                frame.FocusGained = true;
+                break;
+            case ScriptVerb.Focus:
                 frame.FocusLost = true;
                 break;
             case ScriptVerb.Quit:

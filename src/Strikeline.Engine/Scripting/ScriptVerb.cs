@@ -30,8 +30,8 @@ public enum ScriptVerb
     /// <summary>The backspace key, for the field that has the focus.</summary>
     Backspace,
 
-    /// <summary>The window loses the focus.</summary>
-    Blur,
+    /// <summary>The window loses the focus or gets it back, as when the player leaves the game and returns.</summary>
+    Focus,
 
     /// <summary>Ends the run with an exit code.</summary>
     Quit,

@@ -3,6 +3,9 @@ using Strikeline.Engine.Device;
 using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Storage;
 using Strikeline.Game.Frontend;
+using Strikeline.Game.Platform;
+using Strikeline.Game.Platform.Advertising;
+using Strikeline.Game.Scenes;
 using Strikeline.Game.State;
 
 namespace Strikeline.Game.Boot;
@@ -14,9 +17,9 @@ public static class GameBoot
     public const int DefaultSeed = 1;
 
     /// <summary>
-    /// A runtime with the game's class-wide values back at zero and its four scenes registered,
-    /// none loaded yet. Tests pass <paramref name="rethrowFaults"/> so that a failing behaviour
-    /// fails the test instead of being logged.
+    /// A runtime with the game's class-wide values back at zero, the run's device services and
+    /// its four scenes registered, none loaded yet. Tests pass <paramref name="rethrowFaults"/>
+    /// so that a failing behaviour fails the test instead of being logged.
     /// </summary>
     public static Runtime Create(
         SaveStore store,
@@ -25,21 +28,27 @@ public static class GameBoot
         DebugLog log,
         SceneBuilders? scenes = null,
         bool rethrowFaults = false,
-        int seed = DefaultSeed)
+        int seed = DefaultSeed,
+        DeviceServices? services = null)
     {
         var runtime = CreateEmpty(store, device, wallClock, log, rethrowFaults, seed);
+        DeviceServices.Current = services ?? new DeviceServices(log, AdMode.Fill, new SystemMonotonicClock());
         GameScenes.RegisterAll(runtime, scenes ?? new SceneBuilders());
         return runtime;
     }
 
-    /// <summary>A runtime of the game with no scene registered, for a test that builds the smallest scene of its own.</summary>
+    /// <summary>A runtime of the game with no scene registered and no device services, for a test that builds the smallest scene of its own.</summary>
     public static Runtime CreateEmpty(
         SaveStore store,
         IDevice device,
         IWallClock wallClock,
         DebugLog log,
         bool rethrowFaults = false,
-        int seed = DefaultSeed) => new(new RuntimeOptions
+        int seed = DefaultSeed)
+    {
+        // The boot resets the class-wide values, the last run's services among them: stop their watchdog first.
+        DeviceServices.Current?.Dispose();
+        return new Runtime(new RuntimeOptions
         {
             Store = store,
             Device = device,
@@ -49,6 +58,7 @@ public static class GameBoot
             RethrowFaults = rethrowFaults,
             Seed = seed,
         });
+    }
 
     /// <summary>
     /// Opens the run's first scene: picks the mission, readies the store for a scene past the
@@ -83,10 +93,15 @@ public static class GameBoot
     /// <summary>
     /// Readies the store for a run that opens <paramref name="scene"/> first. Past the menu, whose
     /// first visit seeds a fresh store (sensitivity, grenades, health kits …), the seeding is
-    /// done here instead, so a play scene opened directly has its controls' settings.
+    /// done here instead, so a play scene opened directly has its controls' settings. A run
+    /// that skips the first scene gets the objects it would have made for the whole run.
     /// </summary>
     public static void PrepareStart(Runtime runtime, string scene)
     {
+        if (scene != runtime.Scenes.NameAt(SceneNames.SplashIndex))
+        {
+            DeviceServiceObjects.EnsureBuilt(runtime);
+        }
         if (scene is SceneNames.GamePlay or SceneNames.Tdm)
         {
             FirstLaunch.Seed(runtime.Store, runtime.Device);

@@ -14,11 +14,12 @@ public static class GameScenes
     public static IReadOnlyList<string> InBuildOrder { get; } =
         [SceneNames.Splash, SceneNames.MainMenu, SceneNames.GamePlay, SceneNames.Tdm];
 
-    /// <summary>The builders of the scenes authored so far; the rest stay placeholders.</summary>
+    /// <summary>The builders of the app's scenes.</summary>
     public static SceneBuilders Authored() => new SceneBuilders()
         .Set(SceneNames.Splash, [.. SplashScene.Steps])
         .Set(SceneNames.MainMenu, MainMenuScene.Steps())
-        .Set(SceneNames.GamePlay, GamePlayScene.Steps(StoryParts()));
+        .Set(SceneNames.GamePlay, GamePlayScene.Steps(StoryParts()))
+        .Set(SceneNames.Tdm, GamePlayScene.Steps(TdmScene.Parts()));
 
     /// <summary>The story play scene: the player, the missions that have a level so far and the reward; each gun shows the store's picture of it.</summary>
     public static GamePlaySceneParts StoryParts() => new()

@@ -38,19 +38,14 @@ public sealed class EnemyDeath : Behaviour, IDeathRule
     /// <summary>The animated model, whose pose the death figure takes over; found in the children when empty.</summary>
     public AnimationController? model;
 
-    private readonly List<Rigidbody> bodies = [];
     private AiBrain? brain;
-    private AiAim? aim;
-    private AiGun? gun;
-    private ClipPlayer? clips;
+    private FallenSoldier? fallen;
 
     public override void Awake()
     {
         brain = GetBehaviour<AiBrain>();
-        aim = GetBehaviour<AiAim>();
-        gun = GetBehaviourInChildren<AiGun>(includeInactive: true);
         model ??= GetBehaviourInChildren<AnimationController>(includeInactive: true);
-        clips = GetBehaviourInChildren<ClipPlayer>(includeInactive: true);
+        fallen = new FallenSoldier(Owner);
     }
 
     public void OnDeath(HealthComponent health)
@@ -76,7 +71,7 @@ public sealed class EnemyDeath : Behaviour, IDeathRule
         }
         if (health.Enabled)
         {
-            LeaveBody(health);
+            fallen!.Leave(health, deadBody, DestroyTime, model, deathColliders, Random);
         }
         brain?.Die();
         health.Enabled = false;
@@ -85,51 +80,5 @@ public sealed class EnemyDeath : Behaviour, IDeathRule
             once = true;
             Active_After_kill.instance!.kills++;
         }
-    }
-
-    private void LeaveBody(HealthComponent health)
-    {
-        if (aim is not null)
-        {
-            aim.Enabled = false;
-        }
-        if (deadBody is not null)
-        {
-            var pose = model?.Transform ?? Transform;
-            var figure = Runtime.Instantiate(deadBody, Transform.Position, pose.Rotation);
-            figure.Transform.LocalScale = pose.LocalScale;
-            figure.GetBehaviourInChildren<AnimationController>(includeInactive: true)?.SetInteger(SoldierParameters.IsDead, Random.Next(1, 3));
-            Runtime.Destroy(figure, DestroyTime);
-        }
-        else
-        {
-            if (brain is not null)
-            {
-                brain.BodyRemovalTime = DestroyTime;
-            }
-            bodies.Clear();
-            Owner.GetBehavioursInChildren(bodies, includeInactive: true);
-            foreach (var body in bodies)
-            {
-                body.IsKinematic = false;
-            }
-            foreach (var c in deathColliders)
-            {
-                c.Enabled = true;
-            }
-        }
-        if (gun is not null)
-        {
-            gun.Enabled = false;
-        }
-        if (clips is not null)
-        {
-            clips.Enabled = false;
-        }
-        if (model is not null)
-        {
-            model.Enabled = false;
-        }
-        health.Enabled = false;
     }
 }

@@ -53,7 +53,7 @@ public sealed class Level_Selection : Behaviour
         {
             SetPlayable(levels[0], true);
         }
-        var unlocked = Math.Min(Runtime.Store.GetInt(SaveKeys.Levels), levels.Count - 1);
+        var unlocked = Math.Min(SavedNumbers.Levels(Runtime.Store), levels.Count - 1);
         for (var i = 0; i <= unlocked; i++)
         {
             if (i < lockedImg.Count)

@@ -246,9 +246,9 @@ public sealed partial class MainMenu : Behaviour
     private void RefreshBalances()
     {
         var store = Runtime.Store;
-        var cash = store.GetInt(SaveKeys.Cash);
-        var gems = store.GetInt(SaveKeys.Gems);
-        var levels = store.GetInt(SaveKeys.Levels);
+        var cash = SavedNumbers.Count(store, SaveKeys.Cash);
+        var gems = SavedNumbers.Count(store, SaveKeys.Gems);
+        var levels = SavedNumbers.Levels(store);
         if (balancesShown && cash == shownCash && gems == shownGems && levels == shownLevels)
         {
             return;

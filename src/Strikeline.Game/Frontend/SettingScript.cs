@@ -37,7 +37,7 @@ public sealed class SettingScript : Behaviour
                 break;
         }
         // Showing the saved values must not write them back through the widgets' listeners.
-        Sensitivity.SetValueWithoutNotify(store.GetFloat(SaveKeys.Senstivity));
+        Sensitivity.SetValueWithoutNotify(SavedNumbers.Senstivity(store));
         switch (store.GetInt(SaveKeys.AutoFire))
         {
             case 1:

@@ -5,17 +5,34 @@ using Strikeline.Game.State;
 
 namespace Strikeline.Game.Frontend;
 
-/// <summary>The item shop's count of the supplies the player carries into a mission, read each time the shop is shown.</summary>
+/// <summary>The item shop's count of the supplies the player carries into a mission, rewritten whenever it changes.</summary>
 public sealed class SuppliesCard : Behaviour
 {
     public Text GrenadeTxt = null!;
     public Text HealthTxt = null!;
 
-    public override void OnEnable()
-    {
-        GrenadeTxt.Value = Count(SaveKeys.Grenade);
-        HealthTxt.Value = Count(SaveKeys.Health);
-    }
+    private int shownGrenades = -1;
+    private int shownHealth = -1;
 
-    private string Count(string key) => "x " + Runtime.Store.GetInt(key).ToString(CultureInfo.InvariantCulture);
+    public override void OnEnable() => Refresh();
+
+    public override void Update() => Refresh();
+
+    private static string Count(int count) => "x " + count.ToString(CultureInfo.InvariantCulture);
+
+    private void Refresh()
+    {
+        var grenades = SavedNumbers.Count(Runtime.Store, SaveKeys.Grenade);
+        if (grenades != shownGrenades)
+        {
+            shownGrenades = grenades;
+            GrenadeTxt.Value = Count(grenades);
+        }
+        var health = SavedNumbers.Count(Runtime.Store, SaveKeys.Health);
+        if (health != shownHealth)
+        {
+            shownHealth = health;
+            HealthTxt.Value = Count(health);
+        }
+    }
 }

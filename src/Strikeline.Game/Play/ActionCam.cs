@@ -81,10 +81,11 @@ public sealed class ActionCam : Behaviour
 
     public override void OnDisable()
     {
-        // Whatever switched the shot off, play must come back exactly as it was.
+        // Whatever switched the shot off, play must come back exactly as it was, unless a panel
+        // that stops play (pause, the endings) came up during the shot.
         isAction = false;
         SetEnabled(shake, true);
-        Time.TimeScale = 1f;
+        Time.TimeScale = GamePlay.instance is { IsDestroyed: false, IsHoldingPlay: true } ? GamePlay.PanelTimeScale : 1f;
         SetEnabled(MainCam, true);
         SetEnabled(WeaponCam, true);
         Transform.LocalPosition = Vector3.Zero;

@@ -42,14 +42,14 @@ public sealed class CompleteReward : Behaviour
         var headShots = GamePlay.headshotNum;
 
         Show(rewardTxt, MissionReward);
-        store.SetInt(SaveKeys.Cash, store.GetInt(SaveKeys.Cash) + MissionReward);
+        store.AddInt(SaveKeys.Cash, MissionReward);
 
         var bonus = headShots * CashPerHeadShot;
         Show(headshotTxt, bonus);
-        store.SetInt(SaveKeys.Cash, store.GetInt(SaveKeys.Cash) + bonus);
+        store.AddInt(SaveKeys.Cash, bonus);
 
         Show(specialRewardTxt, headShots);
-        store.SetInt(SaveKeys.Gems, store.GetInt(SaveKeys.Gems) + headShots);
+        store.AddInt(SaveKeys.Gems, headShots);
 
         Show(totalGoldTxt, headShots);
         Show(totalCashTxt, MissionReward + bonus);

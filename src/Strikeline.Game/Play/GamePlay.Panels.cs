@@ -1,3 +1,4 @@
+using Strikeline.Engine.Core;
 using System.Collections;
 using Strikeline.Game.Frontend;
 using Strikeline.Game.State;
@@ -41,6 +42,12 @@ public sealed partial class GamePlay
         gameplayPanel?.SetActive(true);
         SetEnabled(_music, true);
     }
+
+    /// <summary>True while a panel that stops play is up: pause, fail, victory or complete.</summary>
+    public bool IsHoldingPlay =>
+        IsUp(pausePanel) || IsUp(failPanel) || IsUp(victoryPanel) || IsUp(completePanel);
+
+    private static bool IsUp(SceneObject? panel) => panel is { IsDestroyed: false, ActiveInHierarchy: true };
 
     public void HidePanels()
     {

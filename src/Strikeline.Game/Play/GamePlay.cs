@@ -165,14 +165,14 @@ public sealed partial class GamePlay : Behaviour
         if (SceneFlow.IsTeamDeathmatch(Runtime))
         {
             // The match manager places the player; the mission-8 gun rule is for the story only.
-            ShowGunPicture(Store.GetInt(SaveKeys.IsSelectedGunNumber));
+            ShowGunPicture(SavedNumbers.EquippedGun(Store, Guns.Count));
             InvokeRepeating(nameof(PlayEffectSound), 5f, 5f);
         }
         else
         {
             ShowGunPicture(MainMenu.levelNum == ScopedMission
                 ? ScopedMissionGun
-                : Store.GetInt(SaveKeys.IsSelectedGunNumber));
+                : SavedNumbers.EquippedGun(Store, Guns.Count));
             _player?.Owner.SetActive(false);
             if (MainMenu.levelNum != 0)
             {
@@ -323,7 +323,7 @@ public sealed partial class GamePlay : Behaviour
         while (true)
         {
             yield return HealthKitCheck;
-            var kits = Store.GetInt(SaveKeys.Health);
+            var kits = SavedNumbers.Count(Store, SaveKeys.Health);
             HealthBtn?.SetActive(kits > 0);
             if (kits != shownKits && healthKitTxt is not null)
             {

@@ -76,7 +76,7 @@ public sealed class LookControl : Behaviour
         var controlsState = weaponBehaviour.instance;
         if (controlsState.IsPresent() && controlsState!.ScopeImg is { } scope && !scope.ActiveSelf)
         {
-            sensitivity = Runtime.Store.GetFloat(SaveKeys.Senstivity);
+            sensitivity = SavedNumbers.Senstivity(Runtime.Store);
         }
         var timeScale = Time.TimeScale;
         Runtime.Input.PointerLookWanted = timeScale >= PlayingTimeScale;

@@ -1,5 +1,6 @@
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Physics;
+using Strikeline.Game.Content;
 using Strikeline.Game.Platform.Health;
 using Strikeline.Game.Platform.Weapons;
 using Strikeline.Game.Play;
@@ -10,7 +11,7 @@ namespace Strikeline.Game.Player;
 /// <summary>
 /// The game's own rules inside the player's weapons: no firing while a scripted scene plays,
 /// the aim assist's and zoom button's requests, a view shake for each shot of the standard,
-/// rotary-barrel and shotgun kinds, and the head-shot report: a bullet that hits a head counts
+/// rotary-barrel and shotgun kinds, the boss sent running by every standard gun's shot, and the head-shot report: a bullet that hits a head counts
 /// one head shot, untags the head so it counts once, and in team deathmatch shows the kill camera.
 /// </summary>
 public sealed class PlayerWeaponRules : Behaviour, IWeaponRules, IBulletHitRule
@@ -27,6 +28,10 @@ public sealed class PlayerWeaponRules : Behaviour, IWeaponRules, IBulletHitRule
             && GamePlay.instance is { IsDestroyed: false, PlayerShaker: { } shaker })
         {
             shaker.ShakeOnce(0.1f, 50f, 0.1f, 0.1f);
+        }
+        if (gun.Kind == GunKind.Standard && BossScript.instance.IsPresent())
+        {
+            BossScript.instance!.RunAway();
         }
     }
 

@@ -92,7 +92,8 @@ public sealed class autoFire : Behaviour
     private static Aim Classify(SceneObject hit)
     {
         var tag = hit.Tag;
-        if (tag == HitBox.HitBoxTag || tag == HitBox.HeadTag)
+        // A head loses its tag with its first head shot; it is still the living enemy's head.
+        if (tag == HitBox.HitBoxTag || tag == HitBox.HeadTag || (tag == Tags.Untagged && hit.GetBehaviour<HitBox>() is not null))
         {
             var box = hit.GetBehaviour<HitBox>();
             return box?.Health is { IsDestroyed: false } ? Aim.OnTarget : Aim.Unchanged;

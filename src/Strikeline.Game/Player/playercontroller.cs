@@ -366,8 +366,7 @@ public sealed class playercontroller : Behaviour, IClimber
         {
             return;
         }
-        var store = Runtime.Store;
-        store.SetInt(SaveKeys.Health, store.GetInt(SaveKeys.Health) - 1);
+        Runtime.Store.AddInt(SaveKeys.Health, -1);
         hitpoints = MathF.Min(hitpoints + KitHealth, FullHealth);
     }
 

@@ -80,7 +80,7 @@ public sealed class sliderZoom : Behaviour
         var look = LookControl.instance;
         if (look.IsPresent())
         {
-            look!.sensitivity = ScopeSensitivity(mainCam.FieldOfView, Runtime.Store.GetFloat(SaveKeys.Senstivity));
+            look!.sensitivity = ScopeSensitivity(mainCam.FieldOfView, SavedNumbers.Senstivity(Runtime.Store));
         }
     }
 

@@ -109,7 +109,7 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
         {
             weapon.Owner.SetActive(false);
         }
-        grenade = Runtime.Store.GetInt(SaveKeys.Grenade);
+        grenade = SavedNumbers.Count(Runtime.Store, SaveKeys.Grenade);
         currentweapon = 0;
         canswitch = true;
         HaveWeapons.Clear();
@@ -125,7 +125,7 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
         {
             HaveWeapons[RocketLauncherSlot] = true;
         }
-        var start = StartingGun(MainMenu.levelNum, Runtime.Store.GetInt(SaveKeys.IsSelectedGunNumber), Weapons.Count);
+        var start = StartingGun(MainMenu.levelNum, SavedNumbers.EquippedGun(Runtime.Store, Weapons.Count), Weapons.Count);
         if (start >= 0)
         {
             HaveWeapons[start] = true;
@@ -211,6 +211,8 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
         {
             controls!.ScopeImg?.SetActive(false);
             controls.zoom = false;
+            // The aim assist rests while some weapons are held, so a request it left must not fire the next gun.
+            controls.startFiring = false;
         }
     }
 
@@ -265,6 +267,8 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
         }
     }
 
+    public void RestockDrawnWeapon(int amountAmmo) => PickAmmo(currentweapon, amountAmmo);
+
     public void showAIM(bool show) => AIM?.SetActive(show);
 
     public void playSwithSound() => myaudioSource?.PlayOneShot(switchsound, 1f);
@@ -293,7 +297,7 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
             return false;
         }
         grenade--;
-        store.SetInt(SaveKeys.Grenade, saved - 1);
+        store.AddInt(SaveKeys.Grenade, -1);
         return true;
     }
 
@@ -338,7 +342,7 @@ public sealed class weaponselector : Behaviour, IWeaponCarrier, IGrenadeStock, I
             {
                 ammotext?.Value = "";
             }
-            else if (GunOnFirstChild(Runtime.Store.GetInt(SaveKeys.IsSelectedGunNumber)) is { } equipped)
+            else if (GunOnFirstChild(SavedNumbers.EquippedGun(Runtime.Store, Weapons.Count)) is { } equipped)
             {
                 ammotext?.Value = FormatAmmo(equipped.currentammo, equipped.ammo);
             }

@@ -44,6 +44,10 @@ public static class GamePlayScene
             steps.Add(_ => AddLevel(context!, level));
         }
         steps.Add(_ => BuildCutScene(context!));
+        if (parts.Match is { } match)
+        {
+            steps.Add(_ => match(context!));
+        }
         return [.. steps];
     }
 
@@ -99,8 +103,9 @@ public static class GamePlayScene
             play.zoomScript = rig.GetBehaviourInChildren<sliderZoom>(includeInactive: true);
             if (play.zoomScript is not null)
             {
-                // Play start switches the zoom on, so it stays off through the opening cutscene.
-                play.zoomScript.Enabled = false;
+                // A story's play start switches the zoom on, so it stays off through the opening
+                // cutscene; a match has no such start and plays at once.
+                play.zoomScript.Enabled = context.Parts.TeamDeathmatch;
             }
             rig.GetBehavioursInChildren(cameras, includeInactive: true);
         }

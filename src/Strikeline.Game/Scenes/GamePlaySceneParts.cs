@@ -41,6 +41,9 @@ public sealed class GamePlaySceneParts
     /// <summary>Builds the match clock and result texts instead of the story's skip screen.</summary>
     public bool TeamDeathmatch { get; init; }
 
+    /// <summary>The team-deathmatch arena and the match on it, built after the player; returns its root.</summary>
+    public Func<GamePlaySceneContext, SceneObject>? Match { get; init; }
+
     private static Images[] StorePictures()
     {
         var pictures = new Images[GunTable.GunCount];

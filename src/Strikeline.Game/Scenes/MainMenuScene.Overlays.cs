@@ -9,7 +9,7 @@ namespace Strikeline.Game.Scenes;
 
 /// <summary>
 /// What lies over the screens, bottom to top: the item shop, the exit question, the header bar,
-/// the versus and loading panels (which cover the header), the notice and the fade.
+/// the free-reward question and its reward panel, the versus and loading panels (which cover the header), the notice and the fade.
 /// </summary>
 public sealed partial class MainMenuScene
 {
@@ -18,6 +18,7 @@ public sealed partial class MainMenuScene
         BuildShop();
         BuildExit();
         BuildHeader();
+        BuildOfferDialogs();
         BuildVersus();
         BuildLoading();
         BuildNotice();
@@ -26,31 +27,6 @@ public sealed partial class MainMenuScene
         fade.RaycastTarget = false;
         fade.Owner.AddBehaviour<ScreenFade>();
         menu.FadeOutImg = fade.Owner;
-    }
-
-    private void BuildShop()
-    {
-        var shop = Screen(ui, canvas, "ShopPanel", Dim).Owner;
-        var card = ui.Panel(shop, "ShopCard", Anchor.Center, new Vector2(0f, -30f), new Vector2(960f, 470f), Card).Owner;
-        Caption(ui, card, "ShopTitle", Anchor.Top, new Vector2(0f, -18f), new Vector2(600f, 50f), "SHOP", 42f, TextMain);
-        // The shop's tabs go in this area; until then it shows what the player carries.
-        var tabs = ui.Group(card, "ShopTabs", Anchor.Stretch, new Vector2(0f, -40f), new Vector2(-40f, -120f)).Owner;
-        var supplies = tabs.AddBehaviour<SuppliesCard>();
-        Caption(ui, tabs, "SuppliesCaption", Anchor.Top, new Vector2(0f, -6f), new Vector2(600f, 36f), "YOUR SUPPLIES", 24f, TextMuted);
-        supplies.GrenadeTxt = SupplyTile(tabs, "GrenadeTile", -210f, SpriteNames.Grenade, "GRENADES");
-        supplies.HealthTxt = SupplyTile(tabs, "HealthTile", 210f, SpriteNames.HealthKit, "HEALTH KITS");
-        Secondary(ui, card, "ShopCloseBtn", Anchor.TopRight, new Vector2(-16f, -16f), new Vector2(60f, 60f), "X", menu.BackFromShop);
-        shop.SetActive(false);
-        menu.ShopPanel = shop;
-    }
-
-    /// <summary>A tile with a supply's picture, name and count; returns the count's text.</summary>
-    private Text SupplyTile(SceneObject tabs, string name, float x, string sprite, string label)
-    {
-        var tile = ui.Panel(tabs, name, Anchor.Center, new Vector2(x, -20f), new Vector2(360f, 220f), Backdrop with { A = 150 }).Owner;
-        Decor(ui, tile, "Picture", Anchor.Top, new Vector2(0f, -18f), new Vector2(110f, 110f), UiColor.White, sprite).PreserveAspect = true;
-        Caption(ui, tile, "Name", Anchor.Bottom, new Vector2(0f, 56f), new Vector2(320f, 36f), label, 26f, TextMain);
-        return Caption(ui, tile, "Count", Anchor.Bottom, new Vector2(0f, 16f), new Vector2(320f, 40f), "", 32f, Accent);
     }
 
     private void BuildExit()

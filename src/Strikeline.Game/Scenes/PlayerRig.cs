@@ -43,6 +43,11 @@ public sealed partial class PlayerRig
 
     private const float EjectDelay = 0.8f;
 
+    // A hand grenade's weight and a throw that leaves the hand at about 16 m/s: it lands some
+    // 15 to 20 m ahead of a level throw, out of its own blast.
+    private const float GrenadeMass = 0.4f;
+    private const float ThrowForce = 320f;
+
     private PlayerRig(Runtime runtime)
     {
         Root = runtime.CreateObject("Player");
@@ -329,6 +334,7 @@ public sealed partial class PlayerRig
         Thrower.throwSound = SoundNames.Clip(SoundNames.GrenadeThrow);
         Thrower.player = Controller;
         Thrower.ejectdelay = EjectDelay;
+        Thrower.throwforce = ThrowForce;
         Thrower.projectile = GrenadeTemplate();
         hand.SetActive(false);
         return hand;
@@ -344,7 +350,7 @@ public sealed partial class PlayerRig
             var shape = o.AddBehaviour<MeshRenderer>();
             shape.Shape = MeshShape.Sphere;
             o.AddBehaviour<SphereCollider>().Radius = 0.5f;
-            o.AddBehaviour<Rigidbody>();
+            o.AddBehaviour<Rigidbody>().Mass = GrenadeMass;
             o.AddBehaviour<Grenade>().explosion = blast;
             return o;
         });

@@ -10,7 +10,8 @@ namespace Strikeline.Game.Scenes;
 
 /// <summary>
 /// The first scene: title, the consent card (first launch), the start-up card (later launches),
-/// the loading bar, the version line and a little drifting dust.
+/// the loading bar, the version line and a little drifting dust; and, once per run, the objects
+/// that live through every scene.
 /// </summary>
 public static class SplashScene
 {
@@ -18,6 +19,7 @@ public static class SplashScene
 
     public static void Build(Runtime runtime)
     {
+        DeviceServiceObjects.EnsureBuilt(runtime);
         var ui = new UiBuilder(runtime);
         WorldCamera(runtime);
         var sparks = DriftRow(runtime, "Particles", -7.5f, -90f, Rgba.FromBytes(255, 176, 80), Rgba.FromBytes(230, 96, 30, 0), RisingSparks);

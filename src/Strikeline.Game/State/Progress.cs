@@ -15,7 +15,7 @@ public static class Progress
     /// </summary>
     public static bool UnlockAfter(SaveStore store, int missionIndex)
     {
-        var levels = store.GetInt(SaveKeys.Levels);
+        var levels = SavedNumbers.Levels(store);
         if (levels != missionIndex || levels >= LastMission)
         {
             return false;

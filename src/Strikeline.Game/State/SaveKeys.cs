@@ -60,6 +60,9 @@ public static class SaveKeys
     /// <summary>Integer: written by the seventh day of the daily rewards.</summary>
     public const string Gun7 = "gun7";
 
+    /// <summary>Integer: the computer fighters' skill in team deathmatch (see <see cref="Tdm.BotSkill"/>; 0, the default, is normal).</summary>
+    public const string BotSkill = "botSkill";
+
     /// <summary>Integer: 1 when that gun is owned.</summary>
     public static string IsOwned(int gun) => string.Concat("isOwned", Digits(gun));
 

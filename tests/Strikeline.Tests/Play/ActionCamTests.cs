@@ -154,10 +154,33 @@ public sealed class ActionCamTests
         scene.Play.ActionCam!.SetActive(true);
         scene.Game.StepRealSeconds(1f);
 
-        scene.Play.OnPause();
+        scene.Clock.TimeScale = 0.5f;
         scene.Game.StepRealSeconds(2.1f);
 
         Assert.False(scene.Play.ActionCam.ActiveSelf);
         Assert.Equal(1f, scene.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("victory")]
+    public void A_panel_that_came_up_during_the_shot_keeps_play_stopped_after_it(string panel)
+    {
+        using var scene = new PlaySceneFixture(mission: 1);
+        scene.Play.ActionCam!.SetActive(true);
+        scene.Game.StepRealSeconds(1f);
+
+        if (panel == "pause")
+        {
+            scene.Play.OnPause();
+        }
+        else
+        {
+            scene.Play.OnComplete();
+        }
+        scene.Game.StepRealSeconds(2.1f);
+
+        Assert.False(scene.Play.ActionCam.ActiveSelf);
+        Assert.Equal(GamePlay.PanelTimeScale, scene.Clock.TimeScale);
     }
 }

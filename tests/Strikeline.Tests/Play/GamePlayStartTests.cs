@@ -101,9 +101,9 @@ public sealed class GamePlayStartTests
     }
 
     [Theory]
-    [InlineData(99, 9)]
+    [InlineData(99, 0)]
     [InlineData(-3, 0)]
-    public void An_out_of_range_saved_gun_or_skin_is_clamped(int saved, int expected)
+    public void An_out_of_range_saved_gun_shows_gun_0_and_an_out_of_range_skin_is_clamped(int saved, int expected)
     {
         using var scene = new PlaySceneFixture(mission: 1, before: game =>
         {

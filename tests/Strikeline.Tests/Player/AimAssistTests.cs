@@ -113,4 +113,39 @@ public sealed class AimAssistTests
 
         Assert.False(rig.Controls.startFiring);
     }
+
+    [Fact]
+    public void A_head_untagged_by_its_head_shot_still_draws_fire_while_its_enemy_lives()
+    {
+        var (game, rig, _) = Start(autoFire: 1);
+        using var __ = game;
+        var enemy = PlayerWorld.Soldier(game, new Vector3(0f, 0f, 10f), health: 100_000f);
+        var head = enemy.Owner.Transform.Children.Single(c => c.Owner.Name == "Head").Owner;
+        game.StepRealSeconds(1f);
+        Assert.Equal(Strikeline.Engine.Core.Tags.Untagged, head.Tag);
+        var rounds = rig.Guns[0].currentammo;
+
+        game.StepRealSeconds(0.5f);
+
+        Assert.True(rig.Controls.startFiring);
+        Assert.True(rig.Guns[0].currentammo < rounds - 2, "the gun stopped firing at the untagged head");
+    }
+
+    [Fact]
+    public void A_weapon_switch_clears_the_firing_request_left_by_a_resting_aim_assist()
+    {
+        // Weapon 4 holds the aim assist still, so whatever it asked for before stays asked for.
+        var (game, rig, _) = Start(autoFire: 1, equipped: 4);
+        using var __ = game;
+        rig.Selector.GrantWeapon(0);
+        game.StepRealSeconds(0.6f);
+        rig.Controls.startFiring = true;
+
+        rig.Selector.changeWeapon();
+        Assert.False(rig.Controls.startFiring);
+        game.StepRealSeconds(1.5f);
+
+        Assert.False(rig.Controls.startFiring);
+        Assert.All(rig.Guns, gun => Assert.Equal(gun.clipSize, gun.currentammo));
+    }
 }

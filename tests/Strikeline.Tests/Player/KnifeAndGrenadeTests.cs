@@ -176,4 +176,48 @@ public sealed class KnifeAndGrenadeTests
         Assert.Equal(0, game.Store.GetInt("grenade"));
         Assert.Equal(0, rig.Selector.grenade);
     }
+
+    [Fact]
+    public void A_grenade_thrown_level_lands_15_to_20_metres_ahead_after_an_arc_and_spares_the_thrower()
+    {
+        var game = new TestGame();
+        using var _ = game;
+        game.Store.SetInt("grenade", 1);
+        PlayerWorld.Ground(game);
+        var rig = PlayerWorld.Rig(game);
+        // Grenades are refused during the first second after the scene loads.
+        game.StepRealSeconds(1.1f);
+        var health = rig.Player.hitpoints;
+        var grenades = new List<Grenade>();
+        Grenade? thrown = null;
+        var peak = float.MinValue;
+        var landing = (Vector3?)null;
+
+        game.Hold(ControlNames.ThrowGrenade);
+        game.StepRealSeconds(0.2f);
+        game.Release(ControlNames.ThrowGrenade);
+        while (landing is null && game.Clock.Time < 6)
+        {
+            game.Step();
+            grenades.Clear();
+            game.Runtime.FindBehaviours(grenades);
+            thrown ??= grenades.FirstOrDefault();
+            if (thrown is { IsDestroyed: false })
+            {
+                var at = thrown.Transform.Position;
+                peak = MathF.Max(peak, at.Y);
+                if (peak > at.Y + 0.01f && at.Y < 0.3f)
+                {
+                    landing = at;
+                }
+            }
+        }
+
+        Assert.NotNull(landing);
+        var distance = new Vector2(landing.Value.X, landing.Value.Z).Length();
+        Assert.InRange(distance, 15f, 20f);
+        Assert.True(peak > PlayerRig.ViewHeight + 0.5f, $"a flat throw peaking at {peak:0.00}");
+        game.StepRealSeconds(3f);
+        Assert.Equal(health, rig.Player.hitpoints);
+    }
 }

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Storage;
 
@@ -107,7 +106,7 @@ public sealed class SaveStoreFileTests : IDisposable
             store.SetInt("gems", 3);
             store.SetString("name", "Ann");
         }
-        Execute(scribble);
+        RawStore.Execute(StorePath, scribble);
 
         using var reopened = SaveStore.Open(StorePath, log);
 
@@ -148,19 +147,6 @@ public sealed class SaveStoreFileTests : IDisposable
         Assert.Equal("12", store.GetString("text"));
         Assert.Equal(0, store.GetInt("text"));
         Assert.Equal(0f, store.GetFloat("text"));
-    }
-
-    private void Execute(string sql)
-    {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = StorePath,
-            Pooling = false,
-        }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 
     private byte[] DamagedFile(Damage damage)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Physics;
+using Strikeline.Game.Platform.Health;
 
 namespace Strikeline.Game.Platform.CombatAi;
 
@@ -9,7 +10,8 @@ namespace Strikeline.Game.Platform.CombatAi;
 /// meet, then flies there without further queries; on the last stretch it checks again, and
 /// if the target has moved away it looks on ahead. What it hits gets "Damage" (sent up through
 /// the hit object's parents, the way bullets are), and with <see cref="CanDamageHeli"/> also
-/// "Blast". Then it switches itself off and waits in its gun's pool for the next shot.
+/// "Blast"; a round that meets a fighter of its shooter's own side stops there harmlessly.
+/// Then it switches itself off and waits in its gun's pool for the next shot.
 /// </summary>
 public sealed class AiProjectile : Behaviour
 {
@@ -30,11 +32,16 @@ public sealed class AiProjectile : Behaviour
     private Vector3 direction = Vector3.UnitZ;
     private float travelled;
     private float expectedImpact;
+    private int shooterTeam = CombatTarget.NoTeam;
+    private Vector3 firedFrom;
 
     /// <summary>Where the last flight ended on something, for tests and impact effects.</summary>
     public Vector3? LastImpact { get; private set; }
 
     public Vector3 Direction => direction;
+
+    /// <summary>What the kill feed says a soldier's round was fired from.</summary>
+    public const string Weapon = "rifle";
 
     public void Launch(Vector3 origin, Vector3 heading, AiGun gun)
     {
@@ -45,6 +52,8 @@ public sealed class AiProjectile : Behaviour
         CanDamageHeli = gun.CanDamageHeli;
         Mask = gun.ShotMask;
         Shooter = gun.Body;
+        shooterTeam = CombatTarget.TeamOf(Shooter?.Owner);
+        firedFrom = origin;
         travelled = 0f;
         LastImpact = null;
         Transform.SetPositionAndRotation(origin, Transform.LookRotation(direction, Vector3.UnitY));
@@ -109,7 +118,15 @@ public sealed class AiProjectile : Behaviour
         Transform.Position = hit.Point;
         LastImpact = hit.Point;
         var struck = hit.SceneObject;
+        if (shooterTeam != CombatTarget.NoTeam && CombatTarget.TeamOf(struck) == shooterTeam)
+        {
+            Owner.SetActive(false);
+            return;
+        }
+        var report = HitReport.For(Runtime);
+        report.Open(Shooter?.Owner, firedFrom, Weapon);
         struck.SendMessageUpwards("Damage", Damage);
+        report.Close();
         if (CanDamageHeli)
         {
             struck.SendMessageUpwards("Blast");

@@ -14,6 +14,9 @@ public sealed class CombatTarget : Behaviour
 
     public const int EnemyTeam = 1;
 
+    /// <summary>What <see cref="TeamOf"/> says of anything that is no fighter.</summary>
+    public const int NoTeam = -1;
+
     /// <summary>Read when the fighter becomes active; a change takes effect at the next activation.</summary>
     public int Team = EnemyTeam;
 
@@ -27,6 +30,26 @@ public sealed class CombatTarget : Behaviour
     public bool IsAlive => IsActiveAndEnabled && (health is null || !health.IsDead);
 
     public override void Awake() => health = GetBehaviour<HealthComponent>();
+
+    /// <summary>
+    /// The side <paramref name="part"/> fights on: the team of the fighter it belongs to, the
+    /// player's team for the player (by tag), or <see cref="NoTeam"/> for scenery.
+    /// </summary>
+    public static int TeamOf(SceneObject? part)
+    {
+        for (var t = part?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Owner.GetBehaviour<CombatTarget>() is { } fighter)
+            {
+                return fighter.Team;
+            }
+            if (t.Owner.CompareTag(Tags.Player))
+            {
+                return PlayerTeam;
+            }
+        }
+        return NoTeam;
+    }
 
     private List<CombatTarget>? listedIn;
 

@@ -33,4 +33,7 @@ public static class ControlNames
     public const string SwitchWeapon = "SwitchWeapon";
 
     public const string HealthKit = "HealthKit";
+
+    /// <summary>Held to show the match's scoreboard.</summary>
+    public const string Scoreboard = "Scoreboard";
 }

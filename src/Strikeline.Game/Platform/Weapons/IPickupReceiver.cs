@@ -10,6 +10,9 @@ public interface IPickupReceiver
 
     void AddGrenades(int amount);
 
+    /// <summary>Rounds for the weapon drawn now, whichever it is.</summary>
+    void RestockDrawnWeapon(int amountAmmo);
+
     /// <summary>The pickup sound.</summary>
     void playSwithSound();
 }

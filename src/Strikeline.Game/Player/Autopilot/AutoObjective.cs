@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Physics;
 using Strikeline.Game.Content;
+using Strikeline.Game.Platform.Weapons;
 
 namespace Strikeline.Game.Player.Autopilot;
 
@@ -10,6 +11,7 @@ internal sealed class AutoObjective
 {
     private readonly List<CheckPoint> markers = [];
     private readonly List<MissionComplete> finishes = [];
+    private readonly List<AmmoSupply> supplies = [];
 
     /// <summary>The middle of the objective's volume at its floor, nearest to <paramref name="from"/> when several show.</summary>
     public bool TryFind(Runtime runtime, Vector3 from, out Vector3 goal)
@@ -26,6 +28,16 @@ internal sealed class AutoObjective
         runtime.FindBehaviours(finishes);
         found = Nearest(finishes, from, out goal);
         finishes.Clear();
+        return found;
+    }
+
+    /// <summary>The nearest supply crate that never runs out, for a player out of rounds.</summary>
+    public bool TryFindSupply(Runtime runtime, Vector3 from, out Vector3 goal)
+    {
+        supplies.Clear();
+        runtime.FindBehaviours(supplies);
+        var found = Nearest(supplies, from, out goal);
+        supplies.Clear();
         return found;
     }
 

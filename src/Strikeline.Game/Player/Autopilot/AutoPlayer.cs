@@ -85,9 +85,10 @@ public sealed class AutoPlayer : Behaviour
 
     public override void Update()
     {
-        if (!PlayAids.Autoplay || player is null || Time.TimeScale <= 0.1f)
+        if (!PlayAids.Autoplay || player is null || Time.TimeScale <= 0.1f || player.isPlayerDie)
         {
-            // Switched off, or a panel or the kill camera has the screen: hands off.
+            // Switched off, a panel or the kill camera has the screen, or he is down waiting
+            // to come back in a match: hands off.
             if (controls.Engaged)
             {
                 controls.Release();
@@ -154,7 +155,7 @@ public sealed class AutoPlayer : Behaviour
             controls.Stand();
             return Vector3.Zero;
         }
-        var onFloor = feet.Y < route.Floor + 1f;
+        var onFloor = feet.Y < route.FloorAt(feet) + 1f;
         if (hasObjective && goal.Y > feet.Y + 1.2f && onFloor)
         {
             if (way is { CanStart: false })
@@ -193,9 +194,16 @@ public sealed class AutoPlayer : Behaviour
         return Walk(route.Steer(feet, Arrive), feet, now);
     }
 
-    /// <summary>The objective; with none, the nearest enemy unless one is in sight and close enough to fight from here.</summary>
+    /// <summary>
+    /// A supply crate while the gun is empty; else the objective; with neither, the nearest
+    /// enemy unless one is in sight and close enough to fight from here.
+    /// </summary>
     private bool TryGoal(Vector3 feet, out Vector3 goal)
     {
+        if (Gun.current is { currentammo: 0, ammo: 0 } && objective.TryFindSupply(Runtime, feet, out goal))
+        {
+            return true;
+        }
         if (hasObjective)
         {
             goal = objectivePoint;

@@ -23,8 +23,8 @@ internal sealed class AutoRoute
 
     public Vector3 Goal { get; private set; }
 
-    /// <summary>The floor height of the grid; 0 when the level has none.</summary>
-    public float Floor => finder?.Grid.Origin.Y ?? 0f;
+    /// <summary>The grid's floor height under <paramref name="position"/>; 0 when the level has none.</summary>
+    public float FloorAt(Vector3 position) => finder?.Grid.FloorAt(position) ?? 0f;
 
     /// <summary>Bakes the grid again from the level as it stands now, into the grid it has when the level's area is the same.</summary>
     public void Rebake(Runtime runtime)

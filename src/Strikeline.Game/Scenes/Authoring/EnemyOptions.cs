@@ -35,6 +35,21 @@ public sealed record EnemyOptions
     /// <summary>Rounds that can bring down the scripted helicopter.</summary>
     public bool CanDamageHeli { get; init; }
 
+    /// <summary>How far his rounds fly; he seeks cover and opens fire only within it.</summary>
+    public float GunRange { get; init; } = 120f;
+
+    /// <summary>Closing in on a target in sight stops at this distance.</summary>
+    public float EngageRange { get; init; } = 30f;
+
+    /// <summary>Cover further than this from him is not considered.</summary>
+    public float CoverSearchRadius { get; init; } = 30f;
+
     /// <summary>Without legs the soldier holds its post (a sentry on a roof).</summary>
     public bool Walks { get; init; } = true;
+
+    /// <summary>The side he fights on; soldiers of other sides, and the player unless it is his, are his targets.</summary>
+    public int Team { get; init; } = CombatTarget.EnemyTeam;
+
+    /// <summary>A team-deathmatch fighter: his death scores and brings him back instead of counting for a mission.</summary>
+    public bool MatchFighter { get; init; }
 }

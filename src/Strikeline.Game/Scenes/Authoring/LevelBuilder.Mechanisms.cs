@@ -127,6 +127,27 @@ public sealed partial class LevelBuilder
         }
     }
 
+    /// <summary>A stack of ammunition crates that never runs out, in a volume the player walks into.</summary>
+    public AmmoSupply Supply(Vector3 at, SceneObject? parent = null)
+    {
+        var supply = Marker("ammo supply", at, parent: parent);
+        var volume = supply.AddBehaviour<BoxCollider>();
+        volume.Size = new Vector3(3f, 2f, 3f);
+        volume.Center = new Vector3(0f, 1f, 0f);
+        volume.IsTrigger = true;
+        foreach (var (x, y) in new[] { (-0.7f, 0f), (0.7f, 0f), (0f, 0.42f) })
+        {
+            var crate = Runtime.CreateObject("crate", supply);
+            crate.Transform.LocalPosition = new Vector3(x, y, 1.1f);
+            crate.Transform.LocalScale = new Vector3(0.6f, 0.4f, 0.6f);
+            var look = crate.AddBehaviour<MeshRenderer>();
+            look.Shape = MeshShape.Model;
+            look.Model = ModelNames.Crate;
+            look.Color = Rgba.FromBytes(200, 170, 60);
+        }
+        return supply.AddBehaviour<AmmoSupply>();
+    }
+
     /// <summary>
     /// A ladder whose rungs stand at <paramref name="foot"/>, facing <paramref name="yawDegrees"/>
     /// (towards the wall it leans on); the player climbs it from the volume in front of the rungs.

@@ -8,6 +8,7 @@ using Strikeline.Game.Assets;
 using Strikeline.Game.Content;
 using Strikeline.Game.Platform.CombatAi;
 using Strikeline.Game.Platform.Health;
+using Strikeline.Game.Tdm;
 
 namespace Strikeline.Game.Scenes.Authoring;
 
@@ -22,8 +23,26 @@ public static class SoldierRig
 {
     public const float Height = 1.8f;
 
+    private static readonly Rgba EnemyUniform = Rgba.FromBytes(150, 60, 50);
+
+    private static readonly Dictionary<Rgba, Template> DeathFigures = [];
+
     /// <summary>The figure left where a soldier died; its <see cref="SoldierParameters.IsDead"/> parameter picks the pose.</summary>
-    public static Template DeathFigure { get; } = new("dead soldier", BuildDeathFigure);
+    public static Template DeathFigure { get; } = DeathFigureIn(EnemyUniform);
+
+    /// <summary>The death figure in the uniform <paramref name="uniform"/>, one template per colour.</summary>
+    public static Template DeathFigureIn(Rgba uniform)
+    {
+        lock (DeathFigures)
+        {
+            if (!DeathFigures.TryGetValue(uniform, out var figure))
+            {
+                figure = new Template("dead soldier", runtime => BuildDeathFigure(runtime, uniform));
+                DeathFigures.Add(uniform, figure);
+            }
+            return figure;
+        }
+    }
 
     /// <summary>A template of a soldier, for spawners.</summary>
     public static Template Template(EnemyOptions options) => new("soldier", runtime => BuildTree(runtime, options));
@@ -65,7 +84,7 @@ public static class SoldierRig
         var health = root.AddBehaviour<HealthComponent>();
         health.maxHealth = options.Health;
         health.health = options.Health;
-        root.AddBehaviour<CombatTarget>().Team = CombatTarget.EnemyTeam;
+        root.AddBehaviour<CombatTarget>().Team = options.Team;
         var targeting = root.AddBehaviour<AiTargeting>();
         root.AddBehaviour<AiAim>();
 
@@ -97,11 +116,14 @@ public static class SoldierRig
         var gun = rifle.AddBehaviour<AiGun>();
         gun.Muzzle = muzzle.Transform;
         gun.Damage = options.GunDamage;
+        gun.Range = options.GunRange;
         gun.CanDamageHeli = options.CanDamageHeli;
         gun.Projectile = Round;
 
         var brain = root.AddBehaviour<AiBrain>();
         brain.Skill = options.Skill;
+        brain.EngageRange = options.EngageRange;
+        brain.CoverSearchRadius = options.CoverSearchRadius;
         brain.Body = frame.Transform;
         root.AddBehaviour<AiAnimator>().Model = animator;
         var engagement = root.AddBehaviour<EnemyBehaviour>();
@@ -111,11 +133,18 @@ public static class SoldierRig
         engagement.myTargetScript = targeting;
         engagement.myAiBaseScript = brain;
         var death = root.AddBehaviour<EnemyDeath>();
-        death.deadBody = options.DeathFigure ? DeathFigure : null;
+        death.deadBody = options.DeathFigure ? DeathFigureIn(options.Uniform) : null;
         death.DestroyTime = options.BodyStays;
         death.isAction = options.KillCamera;
         death.ActiveOthers = [.. options.ReleasedOnDeath];
         death.model = animator;
+        if (options.MatchFighter)
+        {
+            var match = root.AddBehaviour<MatchDeathRule>();
+            match.deadBody = death.deadBody;
+            match.DestroyTime = options.BodyStays;
+            match.model = animator;
+        }
         return root;
     }
 
@@ -141,13 +170,13 @@ public static class SoldierRig
         part.AddBehaviour<HitBox>().damageMultiplier = multiplier;
     }
 
-    private static SceneObject BuildDeathFigure(Runtime runtime)
+    private static SceneObject BuildDeathFigure(Runtime runtime, Rgba uniform)
     {
         var figure = runtime.CreateObject("dead soldier");
         var look = figure.AddBehaviour<MeshRenderer>();
         look.Shape = MeshShape.Model;
         look.Model = ModelNames.Soldier;
-        look.Color = Rgba.FromBytes(150, 60, 50);
+        look.Color = uniform;
         figure.AddBehaviour<AnimationController>();
         return figure;
     }

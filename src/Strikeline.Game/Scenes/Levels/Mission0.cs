@@ -248,27 +248,16 @@ public static partial class Mission0
     {
         var decor = runtime.CreateObject("Mission 0 particles", particles);
         decor.SetActive(false);
-        Smoke(Emitter(runtime, decor, "gate smoke", ParticleKinds.Smoke, new Vector3(-4f, 3.6f, 50f)));
-        Smoke(Emitter(runtime, decor, "wreck smoke", ParticleKinds.Smoke, new Vector3(-32f, 0.5f, 18f)));
-        Emitter(runtime, decor, "drum fire", ParticleKinds.Fire, new Vector3(-5f, 1f, 30f));
-        Smoke(Emitter(runtime, decor, "drum smoke", ParticleKinds.Smoke, new Vector3(-5f, 1.6f, 30f)));
-        var dust = Emitter(runtime, decor, "quarry dust", ParticleKinds.Dust, new Vector3(41f, 0.5f, 25f));
+        Smoke(LevelBuilder.Emitter(runtime, decor, "gate smoke", ParticleKinds.Smoke, new Vector3(-4f, 3.6f, 50f)));
+        Smoke(LevelBuilder.Emitter(runtime, decor, "wreck smoke", ParticleKinds.Smoke, new Vector3(-32f, 0.5f, 18f)));
+        LevelBuilder.Emitter(runtime, decor, "drum fire", ParticleKinds.Fire, new Vector3(-5f, 1f, 30f));
+        Smoke(LevelBuilder.Emitter(runtime, decor, "drum smoke", ParticleKinds.Smoke, new Vector3(-5f, 1.6f, 30f)));
+        var dust = LevelBuilder.Emitter(runtime, decor, "quarry dust", ParticleKinds.Dust, new Vector3(41f, 0.5f, 25f));
         dust.Rate = 6f;
         dust.Lifetime = 4f;
         return decor;
     }
 
-    private static ParticleSystem Emitter(Runtime runtime, SceneObject parent, string name, string kind, Vector3 at)
-    {
-        var emitter = runtime.CreateObject(name, parent);
-        emitter.Transform.Position = at;
-        // Emitters throw along their forward axis: pitched straight up.
-        emitter.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        var fx = emitter.AddBehaviour<ParticleSystem>();
-        fx.UsePreset(kind);
-        fx.Loop = true;
-        return fx;
-    }
 
     /// <summary>Smoke that has drifted a while: paler and thinner than a fresh blast's, so a column reads as smoke at a distance.</summary>
     private static void Smoke(ParticleSystem fx)

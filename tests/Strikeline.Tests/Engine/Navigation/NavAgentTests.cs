@@ -120,6 +120,36 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void After_a_failed_search_the_same_goal_is_searched_again_only_after_the_back_off()
+    {
+        using var game = new TestGame();
+        var surface = Yard(game);
+        surface.Grid!.BlockBox(new Vector3(0, 0, 9), new Vector3(2, 3, 11), 0.4f);
+        var agent = Soldier(game, new Vector3(5, 0, 3));
+        var unreachable = new Vector3(5, 0, 17);
+
+        for (var frame = 0; frame < 50; frame++)
+        {
+            agent.SetDestination(unreachable + new Vector3(0.01f * frame, 0f, 0f));
+            game.Step();
+        }
+        Assert.Equal(1, surface.SearchesRun);
+
+        agent.SetDestination(new Vector3(5, 0, 7));
+        game.Step();
+        Assert.Equal(2, surface.SearchesRun);
+        Assert.True(agent.HasPath);
+
+        game.Step(10);
+        agent.SetDestination(unreachable);
+        game.Step();
+        game.StepRealSeconds(agent.RetryAfterFailure + 0.05f);
+        agent.SetDestination(unreachable);
+        game.Step();
+        Assert.Equal(4, surface.SearchesRun);
+    }
+
+    [Fact]
     public void Without_a_surface_a_destination_is_refused()
     {
         using var game = new TestGame();

@@ -26,7 +26,6 @@ public sealed class ScriptParserTests
         Assert.Equal(new ScriptLine(4, ScriptVerb.Back, LineNumber: 1), One("4 back"));
         Assert.Equal(new ScriptLine(4.1, ScriptVerb.Chars, Text: "A\"\u00e9\U0001F600\n", LineNumber: 1), One("4.1 chars 65 34 233 128512 10"));
         Assert.Equal(new ScriptLine(4.2, ScriptVerb.Backspace, LineNumber: 1), One("4.2 backspace"));
-        Assert.Equal(new ScriptLine(4.3, ScriptVerb.Blur, LineNumber: 1), One("4.3 blur"));
         Assert.Equal(new ScriptLine(5, ScriptVerb.Quit, LineNumber: 1), One("5 quit"));
         Assert.Equal(new ScriptLine(5, ScriptVerb.Quit, ExitCode: 3, LineNumber: 1), One("5 quit 3"));
         Assert.Equal(new ScriptLine(0, ScriptVerb.Switch, "autoplay", Held: true, LineNumber: 1), One("0 autoplay on"));
@@ -81,11 +80,10 @@ public sealed class ScriptParserTests
     [InlineData("1 chars 55296", "'55296' is not a character code")]
     [InlineData("1 chars 1114112", "'1114112' is not a character code")]
     [InlineData("1 backspace twice", "'backspace' takes nothing")]
-    [InlineData("1 blur now", "'blur' takes nothing")]
     [InlineData("1 quit soon", "'soon' is not an exit code")]
     [InlineData("1 quit 1 2", "'quit' takes an optional exit code")]
     [InlineData("1 press \"Play", "a quote is not closed")]
-    [InlineData("1 god on", "unknown verb 'god' (axis, button, press, slider, type, pointer, back, chars, backspace, blur, quit, expect, autoplay)")]
+    [InlineData("1 god on", "unknown verb 'god' (axis, button, press, slider, type, pointer, back, chars, backspace, focus, quit, expect, autoplay)")]
     [InlineData("1 autoplay", "'autoplay' takes on or off")]
     [InlineData("1 autoplay yes", "expected on or off, got 'yes'")]
     [InlineData("1 expect victory", "nothing called 'victory' can be expected (complete)")]

@@ -1,0 +1,10 @@
+namespace Strikeline.Game.Scenes.Authoring;
+
+internal enum ShotCueKind
+{
+    Show,
+    Hide,
+    Call,
+    Caption,
+    Pose,
+}
