@@ -25,7 +25,7 @@ public static class GameScenes
     public static GamePlaySceneParts StoryParts() => new()
     {
         PlayerRig = PlayerRig.ForPlayScene,
-        Levels = [Mission0.Build],
+        Levels = [Mission0.Build, Mission1.Build],
         MissionReward = StoryMissionReward,
     };
 

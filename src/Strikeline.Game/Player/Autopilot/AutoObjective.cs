@@ -6,10 +6,11 @@ using Strikeline.Game.Platform.Weapons;
 
 namespace Strikeline.Game.Player.Autopilot;
 
-/// <summary>Where the level wants the player next: the marker showing now, else the finish line once it shows.</summary>
+/// <summary>Where the level wants the player next: the marker showing now, else a bomb site still armed, else the finish line once it shows.</summary>
 internal sealed class AutoObjective
 {
     private readonly List<CheckPoint> markers = [];
+    private readonly List<BombActivator> bombSites = [];
     private readonly List<MissionComplete> finishes = [];
     private readonly List<AmmoSupply> supplies = [];
 
@@ -20,6 +21,14 @@ internal sealed class AutoObjective
         runtime.FindBehaviours(markers);
         var found = Nearest(markers, from, out goal);
         markers.Clear();
+        if (found)
+        {
+            return true;
+        }
+        bombSites.Clear();
+        runtime.FindBehaviours(bombSites);
+        found = Nearest(bombSites, from, out goal);
+        bombSites.Clear();
         if (found)
         {
             return true;

@@ -1,0 +1,221 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using Strikeline.Engine.Core;
+using Strikeline.Engine.Navigation;
+using Strikeline.Engine.Physics;
+using Strikeline.Game.Content;
+using Strikeline.Game.Play;
+using Activator = Strikeline.Game.Content.Activator;
+
+namespace Strikeline.Tests.Harness;
+
+/// <summary>
+/// Checks one built mission level the way content is checked before it ships: every reference
+/// its scripts are wired with is set, every trigger has a volume to be walked into, every kill
+/// threshold can be reached by the level's enemies, the start stands on walkable ground and
+/// the finish can be walked to once the scripts have cleared what they clear.
+/// </summary>
+internal static class LevelLint
+{
+    /// <summary>References the scripts may leave empty: an optional next marker, a look target, a death figure.</summary>
+    private static readonly HashSet<(Type, string)> Optional =
+    [
+        (typeof(CheckPoint), nameof(CheckPoint.NextPoint)),
+        (typeof(LookAtObj), nameof(LookAtObj.target)),
+        (typeof(EnemyDeath), nameof(EnemyDeath.deadBody)),
+        (typeof(EnemyDeath), nameof(EnemyDeath.model)),
+        (typeof(Laser), nameof(Laser.lr)),
+        // Needed only with its threshold; the counter's own check asks for it then.
+        (typeof(Active_After_kill), nameof(Active_After_kill.anOtherObj)),
+    ];
+
+    private static readonly Type[] TriggerMembers =
+    [
+        typeof(Activator), typeof(DeActivator), typeof(CheckPoint), typeof(DoorOpener), typeof(LiftHandler),
+        typeof(MissionComplete), typeof(PlayerChanges), typeof(BombActivator),
+    ];
+
+    public static List<string> Check(Runtime runtime, SceneObject level)
+    {
+        var faults = new List<string>();
+        var behaviours = new List<Behaviour>();
+        level.GetBehavioursInChildren(behaviours, includeInactive: true);
+        var enemies = 0;
+        foreach (var b in behaviours)
+        {
+            var type = b.GetType();
+            if (type.Namespace == typeof(Activator).Namespace)
+            {
+                CheckReferences(b, faults);
+            }
+            if (Array.IndexOf(TriggerMembers, type) >= 0 && b.GetBehaviour<BoxCollider>() is not { IsTrigger: true })
+            {
+                faults.Add($"{Name(b)} has no trigger volume to walk into");
+            }
+            enemies += b switch
+            {
+                EnemyDeath => 1,
+                NPCSpawner s => s.EnemyPrefab is null ? 0 : s.NpcsToSpawn,
+                _ => 0,
+            };
+        }
+        foreach (var b in behaviours)
+        {
+            if (b is Active_After_kill counter)
+            {
+                CheckCounter(counter, enemies, faults);
+            }
+        }
+        CheckWay(runtime, level, behaviours, faults);
+        return faults;
+    }
+
+    private static void CheckReferences(Behaviour b, List<string> faults)
+    {
+        foreach (var field in b.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.FieldType.IsValueType || field.FieldType == typeof(string) || Optional.Contains((b.GetType(), field.Name)))
+            {
+                continue;
+            }
+            var value = field.GetValue(b);
+            if (value is null)
+            {
+                faults.Add($"{Name(b)}.{field.Name} is not set");
+            }
+            else if (value is IList list)
+            {
+                for (var i = 0; i < list.Count; i++)
+                {
+                    if (list[i] is null)
+                    {
+                        faults.Add($"{Name(b)}.{field.Name}[{i}] is empty");
+                    }
+                }
+            }
+        }
+    }
+
+    private static void CheckCounter(Active_After_kill counter, int enemies, List<string> faults)
+    {
+        var thresholds = new List<int> { counter.Total_kills };
+        if (counter.HasOthers)
+        {
+            thresholds.Add(counter.other_Num);
+        }
+        if (counter.hasAnOther)
+        {
+            thresholds.Add(counter.anOtherNum);
+            if (counter.anOtherObj is null)
+            {
+                faults.Add($"{Name(counter)} has a third threshold with nothing to show");
+            }
+        }
+        foreach (var t in thresholds)
+        {
+            if (t > enemies)
+            {
+                faults.Add($"{Name(counter)} waits for {t} kills but the level has only {enemies} enemies");
+            }
+        }
+    }
+
+    /// <summary>Bakes the level with what its scripts take away already gone, and walks from the start to every finish.</summary>
+    private static void CheckWay(Runtime runtime, SceneObject level, List<Behaviour> behaviours, List<string> faults)
+    {
+        var surface = level.GetBehaviourInChildren<NavSurface>(includeInactive: true);
+        var start = FindStart(level);
+        if (surface is null || start is null)
+        {
+            faults.Add(surface is null ? "the level has no walkable area" : "the level has no start marker");
+            return;
+        }
+        var cleared = new List<Collider>();
+        foreach (var b in behaviours)
+        {
+            var goes = b switch
+            {
+                DeActivator d => d.Objs,
+                DeActiveTime_Delay d => d.Objects,
+                _ => null,
+            };
+            foreach (var o in goes ?? [])
+            {
+                Clear(o, cleared);
+            }
+            if (b is BombActivator bomb)
+            {
+                bomb.doorObj.ForEach(p => Clear(p.Owner, cleared));
+            }
+            if (b is DoorPanel panel)
+            {
+                Clear(panel.Owner, cleared);
+            }
+        }
+        var grid = surface.BuildGrid();
+        foreach (var c in cleared)
+        {
+            c.Enabled = true;
+        }
+        var from = start.Transform.Position;
+        if (!grid.IsWalkable(from))
+        {
+            faults.Add($"the start at {from} is not on walkable ground");
+            return;
+        }
+        var finder = new NavPathfinder(grid);
+        var corners = new List<Vector3>();
+        var finishes = 0;
+        foreach (var b in behaviours)
+        {
+            if (b is not MissionComplete finish || b.GetBehaviour<BoxCollider>() is not { } volume)
+            {
+                continue;
+            }
+            finishes++;
+            var bounds = volume.Bounds;
+            var goal = new Vector3(bounds.Center.X, bounds.Min.Y, bounds.Center.Z);
+            if (finder.FindPath(from, goal, corners) != NavPathStatus.Complete || Vector2.Distance(new(corners[^1].X, corners[^1].Z), new(goal.X, goal.Z)) > 2f)
+            {
+                faults.Add($"{Name(finish)} at {goal} cannot be walked to from the start");
+            }
+        }
+        if (finishes == 0 && !behaviours.Exists(static b => b is ActiveTime_Delay { CanComplete: true }))
+        {
+            faults.Add("nothing in the level completes the mission");
+        }
+    }
+
+    private static void Clear(SceneObject o, List<Collider> cleared)
+    {
+        var colliders = new List<Collider>();
+        o.GetBehavioursInChildren(colliders, includeInactive: true);
+        foreach (var c in colliders)
+        {
+            if (c.Enabled)
+            {
+                c.Enabled = false;
+                cleared.Add(c);
+            }
+        }
+    }
+
+    private static SceneObject? FindStart(SceneObject o)
+    {
+        if (o.CompareTag(GamePlay.StartTag))
+        {
+            return o;
+        }
+        for (var i = 0; i < o.Transform.ChildCount; i++)
+        {
+            if (FindStart(o.Transform.GetChild(i).Owner) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static string Name(Behaviour b) => $"{b.GetType().Name} on \"{b.Owner.Name}\"";
+}

@@ -1,0 +1,17 @@
+using Strikeline.Game.Boot;
+
+namespace Strikeline.Tests.Harness;
+
+/// <summary>The story missions that have a level, as theory data.</summary>
+internal static class StoryMissions
+{
+    public static TheoryData<int> From(int first)
+    {
+        var data = new TheoryData<int>();
+        for (var n = first; n < GameScenes.StoryParts().Levels.Count; n++)
+        {
+            data.Add(n);
+        }
+        return data;
+    }
+}
