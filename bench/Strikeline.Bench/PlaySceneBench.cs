@@ -1,6 +1,6 @@
 using Strikeline.Engine.Core;
-using Strikeline.Game.Boot;
 using Strikeline.Game;
+using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
 using Strikeline.Game.Play;
 using Strikeline.Game.Scenes;

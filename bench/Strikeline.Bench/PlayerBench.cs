@@ -1,8 +1,8 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Physics;
-using Strikeline.Game.Boot;
 using Strikeline.Game;
+using Strikeline.Game.Boot;
 using Strikeline.Game.Platform.Health;
 using Strikeline.Game.Platform.TouchControls;
 using Strikeline.Game.Scenes;

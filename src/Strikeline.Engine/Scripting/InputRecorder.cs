@@ -23,6 +23,7 @@ public sealed class InputRecorder
     private Vector2 pointer;
     private bool pointerHeld;
     private double lastTime;
+    private bool quitCopied;
 
     public InputRecorder(TextWriter writer, ScriptHeader header)
     {
@@ -56,6 +57,7 @@ public sealed class InputRecorder
                 break;
             case ScriptVerb.Quit:
                 Begin(time, "quit").Word(played.ExitCode.ToString(CultureInfo.InvariantCulture)).End();
+                quitCopied = true;
                 break;
         }
     }
@@ -121,12 +123,16 @@ public sealed class InputRecorder
     }
 
     /// <summary>
-    /// Closes the recording on the frame the run ended on: a quit line there, so a replay stops
-    /// on the same frame whatever ended this run, and the frame and state hash to check it by.
+    /// Closes the recording on the frame the run ended on: a quit line there (unless the script's
+    /// own quit ended it), so a replay stops on the same frame whatever ended this run, and the
+    /// frame and state hash to check it by.
     /// </summary>
     public void End(int exitCode, int frames, string hash)
     {
-        Begin(lastTime, "quit").Word(exitCode.ToString(CultureInfo.InvariantCulture)).End();
+        if (!quitCopied)
+        {
+            Begin(lastTime, "quit").Word(exitCode.ToString(CultureInfo.InvariantCulture)).End();
+        }
         ScriptHeader.WriteEnd(writer, frames, hash);
         writer.Flush();
     }
