@@ -18,6 +18,8 @@ public sealed class InputRecorder
     private readonly TextWriter writer;
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> buttons = new(StringComparer.Ordinal);
+    private readonly List<string> axisNames = [];
+    private readonly List<string> buttonNames = [];
     private readonly StringBuilder line = new();
     private bool pointerWritten;
     private Vector2 pointer;
@@ -65,11 +67,19 @@ public sealed class InputRecorder
     /// <summary>Writes what changed in the frame's input, as it will reach the game at <paramref name="time"/>.</summary>
     public void Record(double time, InputFrame frame)
     {
+        // Names new to the recording first; then every name it knows, which a frame that no longer writes one reads as released.
         for (var i = 0; i < frame.AxisCount; i++)
         {
-            var value = frame.AxisValue(i);
-            var name = frame.AxisName(i);
-            if (axes.TryGetValue(name, out var was) ? was != value : value != 0f)
+            if (!axes.ContainsKey(frame.AxisName(i)))
+            {
+                axes[frame.AxisName(i)] = 0f;
+                axisNames.Add(frame.AxisName(i));
+            }
+        }
+        foreach (var name in axisNames)
+        {
+            var value = frame.Axis(name);
+            if (axes[name] != value)
             {
                 axes[name] = value;
                 Begin(time, "axis").Quoted(name).Number(value).End();
@@ -77,9 +87,16 @@ public sealed class InputRecorder
         }
         for (var i = 0; i < frame.ButtonCount; i++)
         {
-            var held = frame.ButtonValue(i);
-            var name = frame.ButtonName(i);
-            if (buttons.TryGetValue(name, out var was) ? was != held : held)
+            if (!buttons.ContainsKey(frame.ButtonName(i)))
+            {
+                buttons[frame.ButtonName(i)] = false;
+                buttonNames.Add(frame.ButtonName(i));
+            }
+        }
+        foreach (var name in buttonNames)
+        {
+            var held = frame.Button(name);
+            if (buttons[name] != held)
             {
                 buttons[name] = held;
                 Begin(time, "button").Quoted(name).Word(held ? "down" : "up").End();
