@@ -27,7 +27,7 @@ internal sealed class DesktopHost
     private readonly Runtime runtime;
     private readonly DesktopDevice device;
     private readonly DebugLog log;
-    private readonly DeviceInput deviceInput;
+    private readonly KeyPresses keys = new();
     private readonly DebugOverlay overlay = new();
     private readonly StoreNotice storeNotice;
     private readonly bool[] screenshotTaken;
@@ -42,8 +42,6 @@ internal sealed class DesktopHost
         runtime = host.Runtime;
         this.device = device;
         this.log = log;
-        deviceInput = new DeviceInput(runtime);
-        host.Devices = deviceInput;
         screenshotTaken = new bool[options.Screenshots.Count];
         stats = options.StatsFile is null ? null : new FrameStats();
         storeNotice = new StoreNotice(runtime.Store.Problem);
@@ -77,10 +75,16 @@ internal sealed class DesktopHost
     {
         // Esc is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
+        Raylib.SetTargetFPS(options.MaxFps ?? (options.FixedStep ? 0 : 60));
         if (options.Fullscreen && options.RecordFile is null)
         {
             Raylib.ToggleBorderlessWindowed();
+        }
+        using var buttons = new ButtonPresses();
+        host.Devices = new DeviceInput(runtime, keys, buttons);
+        if (!buttons.HearsQuickClicks)
+        {
+            log.Write("Input: no X server to hear clicks shorter than a frame; a click must last until the next frame");
         }
         using var audio = new AudioOutput(log);
         using var renderer = new WorldRenderer();
@@ -106,6 +110,8 @@ internal sealed class DesktopHost
                 exit.Request(0, "the window was closed");
                 break;
             }
+            keys.Drain();
+            buttons.Drain();
             HandleHostKeys();
             var dt = steady ? HeadlessHost.FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), LongestFrameSeconds);
 
@@ -158,15 +164,15 @@ internal sealed class DesktopHost
 
     private void HandleHostKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) && options.RecordFile is null)
+        if (keys.WasPressed(KeyboardKey.F11) && options.RecordFile is null)
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (keys.WasPressed(KeyboardKey.F3))
         {
             overlay.Visible = !overlay.Visible;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (keys.WasPressed(KeyboardKey.F12))
         {
             // Taken at the end of this frame's drawing, like the scheduled ones.
             pendingF12 = true;
@@ -202,7 +208,15 @@ internal sealed class DesktopHost
             flushed = true;
         }
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Screenshot: could not make the folder for {full}: {e.Message}");
+            return;
+        }
         var image = Raylib.LoadImageFromScreen();
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);

@@ -11,16 +11,26 @@ namespace Strikeline.Desktop.Input;
 /// Reads keyboard, mouse, gamepad, touch screen and the window's focus through raylib into an
 /// <see cref="InputFrame"/>. While the game wants the pointer for looking, a click that lands on
 /// no widget captures it, so the on-screen buttons stay clickable; Esc lets it go again, and so
-/// does the game no longer wanting it (a panel that stops the game).
+/// does the game no longer wanting it (a panel that stops the game, an advert).
 /// </summary>
-internal sealed class DeviceInput(Runtime runtime) : IInputSource
+internal sealed class DeviceInput : IInputSource
 {
     private const int Pad = 0;
 
+    private readonly Runtime runtime;
+    private readonly KeyPresses keys;
+    private readonly ButtonPresses buttons;
     private bool focused = true;
 
     // The click that captures the pointer is not a shot: mouse buttons count again once it is released.
     private bool swallowClick;
+
+    public DeviceInput(Runtime runtime, KeyPresses keys, ButtonPresses buttons)
+    {
+        this.runtime = runtime;
+        this.keys = keys;
+        this.buttons = buttons;
+    }
 
     public bool PointerCaptured { get; private set; }
 
@@ -29,7 +39,7 @@ internal sealed class DeviceInput(Runtime runtime) : IInputSource
         WatchFocus(frame);
         var canCapture = runtime.Input.PointerLookWanted;
         var ui = runtime.Ui;
-        var escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        var escape = keys.WasPressed(KeyboardKey.Escape);
         if (escape)
         {
             frame.Back = true;
@@ -40,7 +50,7 @@ internal sealed class DeviceInput(Runtime runtime) : IInputSource
         {
             Release();
         }
-        else if (!PointerCaptured && Raylib.IsMouseButtonPressed(MouseButton.Left) && Raylib.IsWindowFocused()
+        else if (!PointerCaptured && buttons.WasPressed(MouseButton.Left) && Raylib.IsWindowFocused()
             && ui.HitTest(Raylib.GetMousePosition()) is null)
         {
             Capture();
@@ -53,14 +63,14 @@ internal sealed class DeviceInput(Runtime runtime) : IInputSource
 
         foreach (var row in InputBindings.KeyAxes)
         {
-            if (Raylib.IsKeyDown(row.Key))
+            if (keys.HeldOrTapped(row.Key))
             {
                 frame.AddAxis(row.Name, row.Value);
             }
         }
         foreach (var row in InputBindings.KeyButtons)
         {
-            frame.SetButton(row.Name, Raylib.IsKeyDown(row.Key));
+            frame.SetButton(row.Name, keys.HeldOrTapped(row.Key));
         }
         var wheel = Raylib.GetMouseWheelMove();
         frame.AddAxis(UiSystem.WheelAxis, wheel);
@@ -80,11 +90,11 @@ internal sealed class DeviceInput(Runtime runtime) : IInputSource
                 frame.AddAxis(ControlNames.MouseY, -delta.Y * InputBindings.MouseLookPerPixel);
             }
             swallowClick &= Raylib.IsMouseButtonDown(MouseButton.Left);
-            if (!swallowClick)
+            if (!swallowClick && !capturedNow)
             {
                 foreach (var row in InputBindings.MouseButtons)
                 {
-                    frame.SetButton(row.Name, Raylib.IsMouseButtonDown(row.Button));
+                    frame.SetButton(row.Name, buttons.HeldOrTapped(row.Button));
                 }
             }
             return;
@@ -150,23 +160,23 @@ internal sealed class DeviceInput(Runtime runtime) : IInputSource
         }
     }
 
-    private static void ReadTyping(InputFrame frame)
+    private void ReadTyping(InputFrame frame)
     {
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             frame.Typed.Append(char.ConvertFromUtf32(c));
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        if (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter))
         {
             frame.Typed.Append('\n');
         }
-        frame.Backspace = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
+        frame.Backspace = keys.WasPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
     }
 
-    private static void ReadPointer(InputFrame frame)
+    private void ReadPointer(InputFrame frame)
     {
         var mouse = Raylib.GetMousePosition();
-        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var mouseDown = buttons.HeldOrTapped(MouseButton.Left);
         var count = Raylib.GetTouchPointCount();
         // Touch screens also move the mouse; only add the mouse as a finger when no real finger is down.
         if (count == 0 && mouseDown)

@@ -4,13 +4,15 @@ using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Hosting;
 using Strikeline.Engine.Scripting;
 using Strikeline.Engine.Storage;
+using Strikeline.Game.Platform;
+using Strikeline.Game.Platform.Advertising;
 
 namespace Strikeline.Game.Boot;
 
 /// <summary>
 /// The game booted without a window, for tests and benchmarks: an in-memory store (or the one
-/// handed in), a headless device, a wall clock standing at <see cref="StartDate"/> until moved,
-/// a fixed seed, and the headless host that runs its frames.
+/// handed in), a headless device, a wall clock standing at <see cref="StartDate"/> and a
+/// watchdog clock standing still until moved, a fixed seed, and the headless host that runs its frames.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
@@ -19,20 +21,28 @@ public sealed class HeadlessGame : IDisposable
 
     /// <param name="scenes">The scenes to register; none when null, for a test that builds its own.</param>
     /// <param name="rethrowFaults">A failing behaviour fails the caller instead of being logged.</param>
+    /// <param name="ads">How the advertising service of a game with scenes answers.</param>
     public HeadlessGame(
         int memoryMb = 4096,
         SaveStore? store = null,
         int seed = GameBoot.DefaultSeed,
         SceneBuilders? scenes = null,
-        bool rethrowFaults = true)
+        bool rethrowFaults = true,
+        AdMode ads = AdMode.Fill)
     {
         Log = new DebugLog();
         Store = store ?? SaveStore.InMemory(Log);
         Device = new HeadlessDevice { MemoryMb = memoryMb };
         WallClock = new ManualWallClock(StartDate);
-        Runtime = scenes is null
-            ? GameBoot.CreateEmpty(Store, Device, WallClock, Log, rethrowFaults, seed)
-            : GameBoot.Create(Store, Device, WallClock, Log, scenes, rethrowFaults, seed);
+        if (scenes is null)
+        {
+            Runtime = GameBoot.CreateEmpty(Store, Device, WallClock, Log, rethrowFaults, seed);
+        }
+        else
+        {
+            Services = new DeviceServices(Log, ads, Monotonic);
+            Runtime = GameBoot.Create(Store, Device, WallClock, Log, scenes, rethrowFaults, seed, Services);
+        }
         Host = new HeadlessHost(Runtime, gameState: GameState.AddTo);
     }
 
@@ -43,6 +53,12 @@ public sealed class HeadlessGame : IDisposable
     public HeadlessDevice Device { get; }
 
     public ManualWallClock WallClock { get; }
+
+    /// <summary>The watchdog's clock; it moves only when the caller moves it.</summary>
+    public ManualMonotonicClock Monotonic { get; } = new();
+
+    /// <summary>The run's advertising service, bridge and watchdog; none without scenes.</summary>
+    public DeviceServices? Services { get; }
 
     public DebugLog Log { get; }
 
@@ -75,5 +91,9 @@ public sealed class HeadlessGame : IDisposable
         return game;
     }
 
-    public void Dispose() => Store.Dispose();
+    public void Dispose()
+    {
+        Services?.Dispose();
+        Store.Dispose();
+    }
 }

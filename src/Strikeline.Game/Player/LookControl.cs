@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Input;
+using Strikeline.Game.Platform;
 using Strikeline.Game.Platform.TouchControls;
 using Strikeline.Game.State;
 
@@ -79,7 +80,8 @@ public sealed class LookControl : Behaviour
             sensitivity = SavedNumbers.Senstivity(Runtime.Store);
         }
         var timeScale = Time.TimeScale;
-        Runtime.Input.PointerLookWanted = timeScale >= PlayingTimeScale;
+        // An advert on screen needs the pointer to be closed.
+        Runtime.Input.PointerLookWanted = timeScale >= PlayingTimeScale && DeviceServices.Current?.Ads.OnScreen is null;
         if (timeScale <= 0.1f || !lookEnabled)
         {
             return;

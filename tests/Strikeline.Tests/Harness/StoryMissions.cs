@@ -8,9 +8,13 @@ internal static class StoryMissions
     public static TheoryData<int> From(int first)
     {
         var data = new TheoryData<int>();
-        for (var n = first; n < GameScenes.StoryParts().Levels.Count; n++)
+        var levels = GameScenes.StoryParts().Levels;
+        for (var n = first; n < levels.Count; n++)
         {
-            data.Add(n);
+            if (levels[n] != GameScenes.MissionToCome)
+            {
+                data.Add(n);
+            }
         }
         return data;
     }

@@ -6,6 +6,8 @@ using Strikeline.Engine.Storage;
 using Strikeline.Engine.UI;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
+using Strikeline.Game.Platform;
+using Strikeline.Game.Platform.Advertising;
 using Strikeline.Game.State;
 
 namespace Strikeline.Tests.Harness;
@@ -23,8 +25,8 @@ public sealed class TestGame : IDisposable
 
     private readonly HeadlessGame game;
 
-    public TestGame(int memoryMb = 4096, SaveStore? store = null, int seed = GameBoot.DefaultSeed, SceneBuilders? scenes = null) =>
-        game = new HeadlessGame(memoryMb, store, seed, scenes);
+    public TestGame(int memoryMb = 4096, SaveStore? store = null, int seed = GameBoot.DefaultSeed, SceneBuilders? scenes = null, AdMode ads = AdMode.Fill) =>
+        game = new HeadlessGame(memoryMb, store, seed, scenes, ads: ads);
 
     public Runtime Runtime => game.Runtime;
 
@@ -38,6 +40,12 @@ public sealed class TestGame : IDisposable
 
     public HeadlessHost Host => game.Host;
 
+    /// <summary>The watchdog's clock; it moves only when a test moves it.</summary>
+    public ManualMonotonicClock Monotonic => game.Monotonic;
+
+    /// <summary>The run's advertising service, bridge and watchdog (a game with scenes has them).</summary>
+    public DeviceServices Services => game.Services ?? throw new InvalidOperationException("A game without scenes has no device services.");
+
     public GameClock Clock => Runtime.Clock;
 
     public UiSystem Ui => Runtime.Ui;
@@ -45,8 +53,8 @@ public sealed class TestGame : IDisposable
     public MainMenu Menu => MainMenu.instance!;
 
     /// <summary>The game with its authored scenes, none opened yet; <paramref name="scenes"/> may change them (a stand-in play scene).</summary>
-    public static TestGame Authored(int memoryMb = 4096, Func<SceneBuilders, SceneBuilders>? scenes = null) =>
-        new(memoryMb, scenes: scenes is null ? GameScenes.Authored() : scenes(GameScenes.Authored()));
+    public static TestGame Authored(int memoryMb = 4096, Func<SceneBuilders, SceneBuilders>? scenes = null, AdMode ads = AdMode.Fill) =>
+        new(memoryMb, scenes: scenes is null ? GameScenes.Authored() : scenes(GameScenes.Authored()), ads: ads);
 
     public void Step(int frames = 1, float frameSeconds = FrameSeconds)
     {
@@ -107,6 +115,13 @@ public sealed class TestGame : IDisposable
         Store.SetInt(SaveKeys.Once, 1);
         Store.SetInt(SaveKeys.Once1, 1);
         return this;
+    }
+
+    /// <summary>Opens a scene other than the first the way the program does, with the objects the first scene would have made for the run.</summary>
+    public TestGame Launch(string scene)
+    {
+        GameBoot.PrepareStart(Runtime, scene);
+        return Open(scene);
     }
 
     /// <summary>Opens the scene at once and runs its first frame, so its controllers have started.</summary>

@@ -8,24 +8,27 @@ using Strikeline.Tests.Harness;
 namespace Strikeline.Tests.Scenes;
 
 /// <summary>
-/// Mission 0 played end to end in the real play scene, from the same scripted input the
-/// program plays in CI, through the same headless host, a frame at a time.
+/// Mission 0 played end to end in the real play scene, from the same scripted inputs the
+/// program plays in CI (the opening skipped, and played through), through the same headless
+/// host, a frame at a time.
 /// </summary>
 [Collection(ClassWideCollection.Name)]
 public sealed class Mission0PlaythroughTest
 {
-    /// <summary>Game time the mission may take; the automatic player finishes in about a minute.</summary>
-    private const double TimeLimit = 240.0;
+    /// <summary>Game time the mission may take: the automatic player finishes in about a minute, after the opening if it plays.</summary>
+    private const double TimeLimit = 300.0;
 
-    [Fact]
-    public void The_scripted_run_reaches_the_complete_panel_and_is_paid_for_it()
+    [Theory]
+    [InlineData("mission0.input")]
+    [InlineData("mission0-opening.input")]
+    public void The_scripted_run_reaches_the_complete_panel_and_is_paid_for_it(string input)
     {
         using var game = HeadlessGame.Boot(new GameStart { Scene = SceneNames.GamePlay, Level = 0 });
         var store = game.Store;
         var cash = store.GetInt(SaveKeys.Cash);
         var gems = store.GetInt(SaveKeys.Gems);
         var play = GamePlay.instance!;
-        game.Host.Play(ScriptFile.Load(Repository.PathOf("scripts", "mission0.input"), GameScript.Vocabulary()).Lines, GameScript.Vocabulary());
+        game.Host.Play(ScriptFile.Load(Repository.PathOf("scripts", input), GameScript.Vocabulary()).Lines, GameScript.Vocabulary());
 
         var end = game.Host.Run(seconds: TimeLimit);
 

@@ -10,6 +10,8 @@ using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
 using Strikeline.Game.Play;
 using Strikeline.Game.Player;
+using Strikeline.Game.Scenes;
+using Strikeline.Game.Scenes.Levels;
 using Strikeline.Game.State;
 using Strikeline.Tests.Harness;
 
@@ -19,7 +21,7 @@ namespace Strikeline.Tests.Scenes;
 [Collection(ClassWideCollection.Name)]
 public sealed class StoryPlaySceneTests : IDisposable
 {
-    private readonly TestGame game = TestGame.Authored();
+    private TestGame game = TestGame.Authored();
 
     private Runtime runtime => game.Runtime;
 
@@ -31,8 +33,15 @@ public sealed class StoryPlaySceneTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private GamePlay Open(int mission, string scene = SceneNames.GamePlay)
+    private GamePlay Open(int mission, string scene = SceneNames.GamePlay, SceneBuilders? scenes = null)
     {
+        if (scenes is not null)
+        {
+            // A scene set of its own is a game of its own.
+            var authored = game;
+            game = new TestGame(device.MemoryMb, scenes: scenes);
+            authored.Dispose();
+        }
         GameBoot.Start(runtime, new GameStart { Scene = scene, Level = mission });
         return GamePlay.instance!;
     }
@@ -112,7 +121,9 @@ public sealed class StoryPlaySceneTests : IDisposable
     [Fact]
     public void A_mission_without_a_level_yet_is_logged_and_played_from_the_origin()
     {
-        var play = Open(mission: 3);
+        // The campaign has a level for every mission, so this scene is given mission 0's alone.
+        var onlyTheFirst = GameScenes.Authored().Set(SceneNames.GamePlay, GamePlayScene.Steps(new GamePlaySceneParts { PlayerRig = PlayerRig.ForPlayScene, Levels = [Mission0.Build] }));
+        var play = Open(mission: 3, scenes: onlyTheFirst);
         Play(0.1f);
 
         Assert.True(log.Contains("Mission 3 has no level yet"));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
+using Strikeline.Engine.UI;
 using Strikeline.Game.Content;
 using Strikeline.Game.Platform.CombatAi;
 using Strikeline.Game.Platform.TouchControls;
@@ -12,7 +13,8 @@ namespace Strikeline.Game.Player.Autopilot;
 /// <see cref="PlayAids.Autoplay"/>. It plays through the controls alone, as a person at the
 /// devices would: it walks a path to the level's objective (the marker showing, else the finish
 /// line; with neither, towards the nearest enemy), climbs a ladder or boards a lift when the
-/// objective is up on a roof, turns the view to the nearest enemy in sight, fires when the
+/// objective is up on a roof, turns the view to the nearest enemy in sight (a helicopter when no
+/// soldier is), fires when the
 /// crosshair is on him and lets go of the trigger while the gun reloads. It sits first on the
 /// player's object, so what it writes reaches every reader of the same frame.
 /// </summary>
@@ -23,6 +25,14 @@ public sealed class AutoPlayer : Behaviour
 
     /// <summary>Enemies farther than this are not fought.</summary>
     public float SightRange = 90f;
+
+    /// <summary>How far it looks for enemies through a scope.</summary>
+    public float ScopeRange = 200f;
+
+    /// <summary>Beyond this a target is looked at through the scope, zoomed halfway; beyond <see cref="FarZoom"/>, all the way.</summary>
+    public float NearZoom = 40f;
+
+    public float FarZoom = 90f;
 
     /// <summary>With no objective, it walks towards the nearest enemy until one in sight is this close.</summary>
     public float FightRange = 30f;
@@ -36,6 +46,12 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Distance at which a goal on the floor counts as reached.</summary>
     public float Arrive = 0.4f;
 
+    /// <summary>Seconds it fights one enemy from where it stands before it closes in on him (he may be dug in behind cover).</summary>
+    public float Patience = 8f;
+
+    /// <summary>How near it comes to an enemy it closes in on.</summary>
+    public float CloseIn = 4f;
+
     /// <summary>Seconds of walking without getting anywhere before it jumps and plans again.</summary>
     public float StuckTime = 1.2f;
 
@@ -48,6 +64,10 @@ public sealed class AutoPlayer : Behaviour
     private Transform? view;
     private LookControl? look;
     private CombatTarget? enemy;
+    private Helicopter? gunship;
+    private bool scoped;
+    private CombatTarget? engaged;
+    private double engagedSince;
     private AutoWayUp? way;
     private Stage stage;
     private bool hasObjective;
@@ -117,7 +137,20 @@ public sealed class AutoPlayer : Behaviour
 
     private void Think(Vector3 feet, double now)
     {
-        enemy = sight.NearestVisible(Runtime, view!.Position, Transform, SightRange);
+        var zoom = sliderZoom.instance;
+        var scope = zoom.IsPresent() && zoom!.mySlider is { } slider && slider.Owner.ActiveInHierarchy ? slider : null;
+        scoped = scope is not null;
+        enemy = sight.NearestVisible(Runtime, view!.Position, Transform, scoped ? ScopeRange : SightRange, look);
+        if (enemy != engaged)
+        {
+            engaged = enemy;
+            engagedSince = now;
+        }
+        gunship = enemy is null ? sight.NearestHelicopter(Runtime, view.Position, Transform, SightRange, look) : null;
+        if (scope is not null)
+        {
+            Zoom(scope, enemy is null ? 0f : Vector3.Distance(view.Position, enemy.AimPoint));
+        }
         var had = hasObjective;
         var before = objectivePoint;
         hasObjective = objective.TryFind(Runtime, feet, out objectivePoint);
@@ -134,6 +167,12 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Drives the walk for this frame; returns the way the view should face when no enemy is in sight.</summary>
     private Vector3 Move(Vector3 feet, double now)
     {
+        if (Carrier() is { } carrier)
+        {
+            // Riding in a seat: nothing to walk to; watch the way the ride goes.
+            controls.Stand();
+            return carrier.Forward;
+        }
         switch (stage)
         {
             case Stage.Climbing:
@@ -150,7 +189,7 @@ public sealed class AutoPlayer : Behaviour
             controls.Stand();
             return Vector3.Zero;
         }
-        if (!TryGoal(feet, out var goal))
+        if (!TryGoal(feet, now, out var goal))
         {
             controls.Stand();
             return Vector3.Zero;
@@ -194,11 +233,24 @@ public sealed class AutoPlayer : Behaviour
         return Walk(route.Steer(feet, Arrive), feet, now);
     }
 
+    /// <summary>Slides the zoom control, as a thumb on it would, to suit a target <paramref name="distance"/> away (0: none).</summary>
+    private void Zoom(Slider scope, float distance)
+    {
+        var wanted = distance > FarZoom ? scope.Max : distance > NearZoom ? (scope.Min + scope.Max) * 0.6f : scope.Min;
+        if (MathF.Abs(scope.Value - wanted) > 0.5f)
+        {
+            Runtime.Ui.SetSlider(scope.Owner.Name, wanted);
+        }
+    }
+
+    /// <summary>What carries the player when he rides in something: whatever his root hangs under.</summary>
+    private Transform? Carrier() => Transform.Parent?.Parent;
+
     /// <summary>
-    /// A supply crate while the gun is empty; else the objective; with neither, the nearest
-    /// enemy unless one is in sight and close enough to fight from here.
+    /// A supply crate while the gun is empty; else the objective; with none, the nearest enemy unless one is in sight and close enough to
+    /// fight from here, and with that one too once he has held out for <see cref="Patience"/>.
     /// </summary>
-    private bool TryGoal(Vector3 feet, out Vector3 goal)
+    private bool TryGoal(Vector3 feet, double now, out Vector3 goal)
     {
         if (Gun.current is { currentammo: 0, ammo: 0 } && objective.TryFindSupply(Runtime, feet, out goal))
         {
@@ -210,9 +262,17 @@ public sealed class AutoPlayer : Behaviour
             return true;
         }
         goal = default;
-        if (enemy is not null && Vector3.Distance(feet, enemy.Transform.Position) < FightRange)
+        var distance = enemy is null ? float.PositiveInfinity : Vector3.Distance(feet, enemy.Transform.Position);
+        if (scoped && enemy is not null)
         {
+            // A marksman shoots from where he is.
             return false;
+        }
+        if (distance < FightRange)
+        {
+            // Closing in stops a few steps short: muzzle to chest, a shot starts inside him and misses.
+            goal = enemy!.Transform.Position;
+            return now - engagedSince > Patience && distance > CloseIn;
         }
         var target = AutoSight.Nearest(Runtime, feet);
         if (target is null)
@@ -294,8 +354,9 @@ public sealed class AutoPlayer : Behaviour
     private void Aim(Vector3 facing)
     {
         var eye = view!.Position;
-        var fighting = enemy is { IsAlive: true } && stage != Stage.Climbing;
-        var wanted = fighting ? enemy!.AimPoint - eye : facing;
+        var target = enemy is { IsAlive: true } ? enemy.AimPoint : gunship is { Health: > 0f } && !gunship.IsDestroyed ? AutoSight.AimPoint(gunship) : (Vector3?)null;
+        var fighting = target is not null && stage != Stage.Climbing;
+        var wanted = fighting ? target!.Value - eye : facing;
         var fire = false;
         if (wanted.LengthSquared() > 1e-6f)
         {

@@ -6,7 +6,7 @@ using Strikeline.Game.Platform.Waypoints;
 
 namespace Strikeline.Game.Scenes.Authoring;
 
-// Helicopters: the one the player rides in and the bodies of those he shoots at.
+// The helicopter the player rides in.
 public sealed partial class LevelBuilder
 {
     /// <summary>Height of a helicopter's cabin floor above its skids.</summary>
@@ -40,25 +40,6 @@ public sealed partial class LevelBuilder
             part.Owner.Layer = LayerMask.IgnoreRaycastLayer;
         }
         Airframe(heli, olive, cabinRoof: true);
-        return new FlyingHelicopterParts(heli, mover);
-    }
-
-    /// <summary>
-    /// The body of a gunship flying along <paramref name="path"/> once its mover is switched on
-    /// (it starts so unless <paramref name="waiting"/>): all looks, nothing solid, so what hits
-    /// it is whatever the level hangs in it.
-    /// </summary>
-    public FlyingHelicopterParts Gunship(string name, IReadOnlyList<Vector3> path, float speed, bool waiting = false, SceneObject? parent = null)
-    {
-        var heli = Marker(name, path[0], parent: parent);
-        var mover = heli.AddBehaviour<PathMover>();
-        mover.Path = new WaypointPath(path);
-        mover.Speed = speed;
-        mover.SlowDown = 0f;
-        mover.Enabled = !waiting;
-        Airframe(heli, Rgba.FromBytes(60, 62, 66), cabinRoof: false);
-        var hull = Look(heli, "hull", MeshShape.Capsule, new Vector3(0f, 1.9f, 0.6f), new Vector3(2.2f, 0.9f, 2.2f), Rgba.FromBytes(60, 62, 66));
-        hull.Owner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
         return new FlyingHelicopterParts(heli, mover);
     }
 
