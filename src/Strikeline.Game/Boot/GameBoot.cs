@@ -62,8 +62,8 @@ public static class GameBoot
 
     /// <summary>
     /// Opens the run's first scene: picks the mission, readies the store for a scene past the
-    /// menu, applies the quality asked for, and loads the scene at once. Returns its name; an
-    /// unknown scene is an <see cref="ArgumentException"/>.
+    /// menu, applies the quality asked for, and loads the scene at once (the seed went to
+    /// <see cref="Create"/>). Returns its name; an unknown scene is an <see cref="ArgumentException"/>.
     /// </summary>
     public static string Start(Runtime runtime, GameStart start)
     {
@@ -71,10 +71,6 @@ public static class GameBoot
         if (runtime.Scenes.IndexOf(scene) < 0)
         {
             throw new ArgumentException($"There is no scene called '{scene}'", nameof(start));
-        }
-        if (start.Seed != runtime.Seed)
-        {
-            throw new ArgumentException($"The runtime was booted with seed {runtime.Seed}, not {start.Seed}", nameof(start));
         }
         if (start.Level is { } level)
         {
