@@ -5,8 +5,8 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Navigation;
 using Strikeline.Engine.Physics;
 using Strikeline.Game.Content;
-using Strikeline.Game.Play;
 using Strikeline.Game.Platform.Weapons;
+using Strikeline.Game.Play;
 using Activator = Strikeline.Game.Content.Activator;
 
 namespace Strikeline.Tests.Harness;
