@@ -57,17 +57,34 @@ public sealed class KillLoopTests(ITestOutputHelper output) : IDisposable
             $"{acknowledged} of them acknowledged before a kill; {killedDuringWrites} kills caught writes past the last acknowledgement");
     }
 
+    [Fact]
+    public void A_second_process_on_the_same_folder_is_refused_while_the_first_runs_and_let_in_once_it_is_killed()
+    {
+        using var first = Start(1);
+        Assert.StartsWith("ready ", first.StandardOutput.ReadLine(), StringComparison.Ordinal);
+
+        using (var second = Start(2))
+        {
+            Assert.Equal($"busy: another copy of Strikeline is using {folder}", second.StandardOutput.ReadLine());
+            second.WaitForExit();
+            Assert.Equal(5, second.ExitCode);
+        }
+
+        first.Kill();
+        first.WaitForExit();
+        using var third = Start(3);
+        Assert.StartsWith("ready ", third.StandardOutput.ReadLine(), StringComparison.Ordinal);
+        third.Kill();
+        third.WaitForExit();
+        Assert.Empty(Directory.GetFileSystemEntries(folder, "*damaged*"));
+    }
+
     private static int? ParseLast(string text) =>
         text.StartsWith("count ", StringComparison.Ordinal) && int.TryParse(text.AsSpan(6), CultureInfo.InvariantCulture, out var n) ? n : null;
 
     private ChildRun Run(int seed, TimeSpan lifetime)
     {
-        var worker = Path.Combine(AppContext.BaseDirectory, "Strikeline.StoreWorker.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(worker);
-        start.ArgumentList.Add(StorePath);
-        start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
-        using var child = Process.Start(start)!;
+        using var child = Start(seed);
         var ready = child.StandardOutput.ReadLine() ?? "";
         Assert.StartsWith("ready ", ready, StringComparison.Ordinal);
         var lastAcked = 0;
@@ -86,6 +103,15 @@ public sealed class KillLoopTests(ITestOutputHelper output) : IDisposable
         child.WaitForExit();
         reader.Wait();
         return new ChildRun(int.Parse(ready.AsSpan(6), CultureInfo.InvariantCulture), lastAcked);
+    }
+
+    private Process Start(int seed)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Strikeline.StoreWorker.dll"));
+        start.ArgumentList.Add(StorePath);
+        start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
+        return Process.Start(start)!;
     }
 
     private string? Integrity()
