@@ -43,7 +43,9 @@ public sealed class KillLoopTests(ITestOutputHelper output) : IDisposable
                 var count = store.GetInt("count");
                 Assert.True(count >= run.LastAcked, $"kill {kill}: {run.LastAcked} was acknowledged, the store holds {count}");
                 Assert.True(count >= onDisk, $"kill {kill}: the count went back from {onDisk} to {count}");
-                Assert.InRange(ParseLast(store.GetString("last")) ?? count, count - 1, count);
+                // A kill between a count and its "last" leaves that "last" unwritten for good, so it may
+                // trail the count, never lead it, and it holds at least the last acknowledged iteration.
+                Assert.InRange(ParseLast(store.GetString("last")) ?? 0, run.LastAcked, count);
                 for (var slot = 0; slot < 32; slot++)
                 {
                     Assert.InRange(store.GetInt($"slot{slot}"), 0, count);
