@@ -27,6 +27,8 @@ internal static class LevelLint
         (typeof(EnemyDeath), nameof(EnemyDeath.deadBody)),
         (typeof(EnemyDeath), nameof(EnemyDeath.model)),
         (typeof(Laser), nameof(Laser.lr)),
+        // Fetched from his own object when he first shows.
+        (typeof(BossScript), nameof(BossScript.agent)),
         // Needed only with its threshold; the counter's own check asks for it then.
         (typeof(Active_After_kill), nameof(Active_After_kill.anOtherObj)),
         // Fetched when the pool wakes, from the player's camera.
