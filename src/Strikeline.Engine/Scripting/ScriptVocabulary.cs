@@ -11,10 +11,30 @@ public sealed class ScriptVocabulary
 {
     private readonly Dictionary<string, Action<Runtime, bool>> switches = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ScriptExpectation> expectations = new(StringComparer.Ordinal);
+    private readonly SortedSet<string> axes = new(StringComparer.Ordinal);
+    private readonly SortedSet<string> buttons = new(StringComparer.Ordinal);
 
     public IReadOnlyCollection<string> SwitchNames => switches.Keys;
 
     public IReadOnlyCollection<string> ExpectationNames => expectations.Keys;
+
+    /// <summary>The axes an "axis" line may name; while none are given, any name goes.</summary>
+    public IReadOnlyCollection<string> AxisNames => axes;
+
+    /// <summary>The buttons a "button" line may name; while none are given, any name goes.</summary>
+    public IReadOnlyCollection<string> ButtonNames => buttons;
+
+    public ScriptVocabulary AddAxes(params string[] names)
+    {
+        axes.UnionWith(names);
+        return this;
+    }
+
+    public ScriptVocabulary AddButtons(params string[] names)
+    {
+        buttons.UnionWith(names);
+        return this;
+    }
 
     /// <summary>A verb of its own, "TIME <paramref name="name"/> on|off", that calls <paramref name="set"/>.</summary>
     public ScriptVocabulary AddSwitch(string name, Action<bool> set)

@@ -1,8 +1,10 @@
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Scripting;
+using Strikeline.Engine.UI;
 using Strikeline.Game.Frontend;
 using Strikeline.Game.Platform;
 using Strikeline.Game.Platform.Advertising;
+using Strikeline.Game.Platform.TouchControls;
 using Strikeline.Game.Play;
 using Strikeline.Game.Player;
 using Strikeline.Game.State;
@@ -49,6 +51,8 @@ public static class GameScript
     public const string UpgradedShot = "The gun in hand fired with the store's upgraded damage";
 
     public static ScriptVocabulary Vocabulary() => new ScriptVocabulary()
+        .AddAxes(ControlNames.Horizontal, ControlNames.Vertical, ControlNames.MouseX, ControlNames.MouseY, UiSystem.WheelAxis)
+        .AddButtons(ControlNames.Buttons)
         .AddSwitch(Autoplay, static on => PlayAids.Autoplay = on)
         .AddSwitch(God, static on => PlayAids.Invincible = on)
         .AddSwitch(Funds, static (runtime, on) => SetFunds(runtime, on))

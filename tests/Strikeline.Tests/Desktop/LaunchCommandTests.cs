@@ -123,6 +123,16 @@ public sealed class LaunchCommandTests
     [InlineData("--frames", "1.5")]
     [InlineData("--scene", "")]
     [InlineData("--bogus", "1")]
+    [InlineData("--level", "11")]
+    [InlineData("--level", "999")]
+    [InlineData("--width", "100000")]
+    [InlineData("--height", "63")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--input", "")]
+    [InlineData("--log", "")]
+    [InlineData("--stats", "")]
+    [InlineData("--log", "a\0b")]
     public void Out_of_range_or_unknown_values_are_errors(string option, string value)
     {
         Assert.NotEmpty(Errors(option, value));
@@ -136,6 +146,21 @@ public sealed class LaunchCommandTests
     public void An_option_without_its_value_is_an_error(string option)
     {
         Assert.NotEmpty(Errors(option));
+    }
+
+    [Theory]
+    [InlineData("--level", "10", 10)]
+    [InlineData("--width", "64", 64)]
+    [InlineData("--height", "16384", 16384)]
+    public void The_ends_of_the_ranges_are_accepted(string option, string value, int expected)
+    {
+        var options = Read(option, value);
+        Assert.Equal(expected, option switch
+        {
+            "--level" => options.Level,
+            "--width" => options.Width,
+            _ => options.Height,
+        });
     }
 
     [Fact]

@@ -18,7 +18,7 @@ namespace Strikeline.Tests.Frontend;
 public sealed class MenuScriptTests
 {
     /// <summary>Plays the script from the first scene until it asks to end the run; every line must find what it acts on.</summary>
-    private static (int Code, string Reason) Play(FrontendGame game, string script)
+    internal static (int Code, string Reason) Play(FrontendGame game, string script)
     {
         var path = Repository.PathOf("scripts", script);
         var words = GameScript.Vocabulary();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
+using Strikeline.Engine.UI;
 using Strikeline.Game.Content;
 using Strikeline.Game.Platform.CombatAi;
 using Strikeline.Game.Platform.TouchControls;
@@ -24,6 +25,14 @@ public sealed class AutoPlayer : Behaviour
 
     /// <summary>Enemies farther than this are not fought.</summary>
     public float SightRange = 90f;
+
+    /// <summary>How far it looks for enemies through a scope.</summary>
+    public float ScopeRange = 200f;
+
+    /// <summary>Beyond this a target is looked at through the scope, zoomed halfway; beyond <see cref="FarZoom"/>, all the way.</summary>
+    public float NearZoom = 40f;
+
+    public float FarZoom = 90f;
 
     /// <summary>With no objective, it walks towards the nearest enemy until one in sight is this close.</summary>
     public float FightRange = 30f;
@@ -56,6 +65,7 @@ public sealed class AutoPlayer : Behaviour
     private LookControl? look;
     private CombatTarget? enemy;
     private Helicopter? gunship;
+    private bool scoped;
     private CombatTarget? engaged;
     private double engagedSince;
     private AutoWayUp? way;
@@ -127,13 +137,20 @@ public sealed class AutoPlayer : Behaviour
 
     private void Think(Vector3 feet, double now)
     {
-        enemy = sight.NearestVisible(Runtime, view!.Position, Transform, SightRange, look);
+        var zoom = sliderZoom.instance;
+        var scope = zoom.IsPresent() && zoom!.mySlider is { } slider && slider.Owner.ActiveInHierarchy ? slider : null;
+        scoped = scope is not null;
+        enemy = sight.NearestVisible(Runtime, view!.Position, Transform, scoped ? ScopeRange : SightRange, look);
         if (enemy != engaged)
         {
             engaged = enemy;
             engagedSince = now;
         }
         gunship = enemy is null ? sight.NearestHelicopter(Runtime, view.Position, Transform, SightRange, look) : null;
+        if (scope is not null)
+        {
+            Zoom(scope, enemy is null ? 0f : Vector3.Distance(view.Position, enemy.AimPoint));
+        }
         var had = hasObjective;
         var before = objectivePoint;
         hasObjective = objective.TryFind(Runtime, feet, out objectivePoint);
@@ -216,6 +233,16 @@ public sealed class AutoPlayer : Behaviour
         return Walk(route.Steer(feet, Arrive), feet, now);
     }
 
+    /// <summary>Slides the zoom control, as a thumb on it would, to suit a target <paramref name="distance"/> away (0: none).</summary>
+    private void Zoom(Slider scope, float distance)
+    {
+        var wanted = distance > FarZoom ? scope.Max : distance > NearZoom ? (scope.Min + scope.Max) * 0.6f : scope.Min;
+        if (MathF.Abs(scope.Value - wanted) > 0.5f)
+        {
+            Runtime.Ui.SetSlider(scope.Owner.Name, wanted);
+        }
+    }
+
     /// <summary>What carries the player when he rides in something: whatever his root hangs under.</summary>
     private Transform? Carrier() => Transform.Parent?.Parent;
 
@@ -236,6 +263,11 @@ public sealed class AutoPlayer : Behaviour
         }
         goal = default;
         var distance = enemy is null ? float.PositiveInfinity : Vector3.Distance(feet, enemy.Transform.Position);
+        if (scoped && enemy is not null)
+        {
+            // A marksman shoots from where he is.
+            return false;
+        }
         if (distance < FightRange)
         {
             // Closing in stops a few steps short: muzzle to chest, a shot starts inside him and misses.

@@ -7,7 +7,9 @@ public sealed class ScriptParserTests
 {
     private static readonly ScriptVocabulary Game = new ScriptVocabulary()
         .AddSwitch("autoplay", _ => { })
-        .AddExpectation("complete", _ => false, "done");
+        .AddExpectation("complete", _ => false, "done")
+        .AddAxes("Horizontal", "Vertical", "Mouse X")
+        .AddButtons("Fire1", "Jump");
 
     private static ScriptLine One(string text) => Assert.Single(ScriptParser.Parse(text, "moves.txt", Game));
 
@@ -77,6 +79,11 @@ public sealed class ScriptParserTests
     [InlineData("1 back now", "'back' takes nothing")]
     [InlineData("1 quit soon", "'soon' is not an exit code")]
     [InlineData("1 quit 1 2", "'quit' takes an optional exit code")]
+    [InlineData("1 quit 256", "exit code 256 is outside 0 to 255")]
+    [InlineData("1 quit -1", "exit code -1 is outside 0 to 255")]
+    [InlineData("1 axis Strafe 1", "there is no axis called 'Strafe' (Horizontal, Mouse X, Vertical)")]
+    [InlineData("1 axis horizontal 1", "there is no axis called 'horizontal'")]
+    [InlineData("1 button Fire2 down", "there is no button called 'Fire2' (Fire1, Jump)")]
     [InlineData("1 press \"Play", "a quote is not closed")]
     [InlineData("1 god on", "unknown verb 'god' (axis, button, press, slider, type, pointer, back, focus, quit, expect, autoplay)")]
     [InlineData("1 autoplay", "'autoplay' takes on or off")]
