@@ -6,6 +6,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Physics;
 using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Platform.CombatAi;
 using Strikeline.Game.Platform.TouchControls;
 using Strikeline.Game.Platform.Weapons;
 using Strikeline.Game.Play;
@@ -22,7 +23,7 @@ namespace Strikeline.Game.Player;
 /// uses health kits, drives the weapon and head rigs and the crosshair, plays footsteps, and
 /// dies: a failed mission in a story scene, a delayed respawn in team deathmatch.
 /// </summary>
-public sealed class playercontroller : Behaviour, IClimber
+public sealed class playercontroller : Behaviour, IClimber, IDownable
 {
     public const float FullHealth = 1000f;
 
@@ -207,6 +208,9 @@ public sealed class playercontroller : Behaviour, IClimber
     private Transform? mainCamera;
 
     private bool InTeamDeathmatch => SceneFlow.IsTeamDeathmatch(Runtime);
+
+    /// <summary>Down after a match death, until the respawn: soldiers leave him be meanwhile.</summary>
+    public bool IsDown => isPlayerDie;
 
     public override void Awake()
     {
