@@ -5,6 +5,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Physics;
 using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Platform.CombatAi;
 using Strikeline.Game.Platform.TouchControls;
 using Strikeline.Game.Platform.Weapons;
 using Strikeline.Game.State;
@@ -21,7 +22,7 @@ namespace Strikeline.Game.Player;
 /// dies: a failed mission in a story scene, a delayed respawn in team deathmatch. This file
 /// holds its settings and its frame; movement, the ladder, sounds, damage and death are beside it.
 /// </summary>
-public sealed partial class playercontroller : Behaviour, IClimber
+public sealed partial class playercontroller : Behaviour, IClimber, IDownable
 {
     public const float FullHealth = 1000f;
 
@@ -206,6 +207,9 @@ public sealed partial class playercontroller : Behaviour, IClimber
     private Transform? mainCamera;
 
     private bool InTeamDeathmatch => SceneFlow.IsTeamDeathmatch(Runtime);
+
+    /// <summary>Down after a match death, until the respawn: soldiers leave him be meanwhile.</summary>
+    public bool IsDown => isPlayerDie;
 
     public override void Awake()
     {
