@@ -21,6 +21,10 @@ internal static class Program
         {
             AiBench.Run();
         }
+        if (which is "all" or "tdm")
+        {
+            TdmBench.Run();
+        }
         // Minutes of play, so only when asked for by name.
         if (which is "survival")
         {

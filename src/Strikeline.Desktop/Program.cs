@@ -25,9 +25,25 @@ internal static class Program
 
     private static int Run(LaunchOptions options, HostOs os)
     {
-        Directory.CreateDirectory(options.DataDir);
+        if (PathChecks.FirstProblem(options) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+        var logFile = OpenLog(options.LogPath);
+        try
+        {
+            return Run(options, os, logFile);
+        }
+        finally
+        {
+            CloseLog(logFile);
+        }
+    }
+
+    private static int Run(LaunchOptions options, HostOs os, StreamWriter? logFile)
+    {
         var log = new DebugLog();
-        using var logFile = OpenLog(options.LogPath);
         if (logFile is not null)
         {
             log.AddSink(logFile);
@@ -94,6 +110,19 @@ internal static class Program
         {
             log.Write($"Strikeline: {busy.Message}; close it first");
             return null;
+        }
+    }
+
+    /// <summary>A log that cannot take its last lines (a full disk) must not turn the run's outcome into a failure.</summary>
+    private static void CloseLog(StreamWriter? logFile)
+    {
+        try
+        {
+            logFile?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What could not be written is lost; the run's exit code stands.
         }
     }
 

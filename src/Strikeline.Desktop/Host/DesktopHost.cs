@@ -11,6 +11,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Input;
 using Strikeline.Engine.Scripting;
+using Strikeline.Game.Platform;
 using Strikeline.Game.State;
 
 namespace Strikeline.Desktop.Host;
@@ -40,7 +41,8 @@ internal sealed class DesktopHost
     private readonly ScriptPlayer? script;
     private readonly InputFrame inputFrame = new(InputBindings.AxisNames, InputBindings.ButtonNames);
     private readonly TouchTracker touches = new();
-    private readonly DeviceInput deviceInput = new();
+    private readonly KeyPresses keys = new();
+    private DeviceInput? deviceInput;
     private readonly DebugOverlay overlay = new();
     private readonly StoreNotice storeNotice;
     private readonly bool[] screenshotTaken;
@@ -91,10 +93,16 @@ internal sealed class DesktopHost
     {
         // Esc is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
+        Raylib.SetTargetFPS(options.MaxFps ?? (options.FixedStep ? 0 : 60));
         if (options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
+        }
+        using var buttons = new ButtonPresses();
+        deviceInput = new DeviceInput(keys, buttons);
+        if (!buttons.HearsQuickClicks)
+        {
+            log.Write("Input: no X server to hear clicks shorter than a frame; a click must last until the next frame");
         }
         using var audio = new AudioOutput(log);
         using var renderer = new WorldRenderer();
@@ -119,6 +127,8 @@ internal sealed class DesktopHost
                 exit.Request(0, "the window was closed");
                 break;
             }
+            keys.Drain();
+            buttons.Drain();
             HandleHostKeys();
             var dt = options.FixedStep ? FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), LongestFrameSeconds);
             RunSeconds += dt;
@@ -183,10 +193,11 @@ internal sealed class DesktopHost
 
     /// <summary>
     /// Mouse look belongs to a scene you play in while it runs; the pause, fail and result panels
-    /// all but stop the clock, and the pointer is needed to click them.
+    /// all but stop the clock, and the pointer is needed to click them, as it is to close an advert.
     /// </summary>
     private bool CanCapturePointer() =>
-        Array.IndexOf(PlayScenes, runtime.Scenes.ActiveSceneName) >= 0 && runtime.Clock.TimeScale >= PanelTimeScale;
+        Array.IndexOf(PlayScenes, runtime.Scenes.ActiveSceneName) >= 0 && runtime.Clock.TimeScale >= PanelTimeScale
+        && DeviceServices.Current?.Ads.OnScreen is null;
 
     /// <summary>One log line per scene change, so a run's log tells where it went.</summary>
     private void NoteSceneChange()
@@ -202,15 +213,15 @@ internal sealed class DesktopHost
 
     private void HandleHostKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (keys.WasPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (keys.WasPressed(KeyboardKey.F3))
         {
             overlay.Visible = !overlay.Visible;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (keys.WasPressed(KeyboardKey.F12))
         {
             // Taken at the end of this frame's drawing, like the scheduled ones.
             pendingF12 = true;
@@ -235,7 +246,7 @@ internal sealed class DesktopHost
         }
         else
         {
-            deviceInput.Release();
+            deviceInput?.Release();
             inputFrame.FocusLost = true;
         }
     }
@@ -269,7 +280,15 @@ internal sealed class DesktopHost
             flushed = true;
         }
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Screenshot: could not make the folder for {full}: {e.Message}");
+            return;
+        }
         var image = Raylib.LoadImageFromScreen();
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);

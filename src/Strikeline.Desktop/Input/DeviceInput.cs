@@ -14,8 +14,17 @@ internal sealed class DeviceInput
 {
     private const int Pad = 0;
 
+    private readonly KeyPresses keys;
+    private readonly ButtonPresses buttons;
+
     // The click that captures the pointer is not a shot: mouse buttons count again once it is released.
     private bool swallowClick;
+
+    public DeviceInput(KeyPresses keys, ButtonPresses buttons)
+    {
+        this.keys = keys;
+        this.buttons = buttons;
+    }
 
     public bool PointerCaptured { get; private set; }
 
@@ -25,7 +34,7 @@ internal sealed class DeviceInput
     /// </summary>
     public void Read(InputFrame frame, bool canCapture, UiSystem ui)
     {
-        var escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        var escape = keys.WasPressed(KeyboardKey.Escape);
         if (escape)
         {
             frame.Back = true;
@@ -36,7 +45,7 @@ internal sealed class DeviceInput
         {
             Release();
         }
-        else if (!PointerCaptured && Raylib.IsMouseButtonPressed(MouseButton.Left) && Raylib.IsWindowFocused()
+        else if (!PointerCaptured && buttons.WasPressed(MouseButton.Left) && Raylib.IsWindowFocused()
             && ui.HitTest(Raylib.GetMousePosition()) is null)
         {
             Capture();
@@ -49,14 +58,14 @@ internal sealed class DeviceInput
 
         foreach (var row in InputBindings.KeyAxes)
         {
-            if (Raylib.IsKeyDown(row.Key))
+            if (keys.HeldOrTapped(row.Key))
             {
                 frame.AddAxis(row.Name, row.Value);
             }
         }
         foreach (var row in InputBindings.KeyButtons)
         {
-            frame.SetButton(row.Name, Raylib.IsKeyDown(row.Key));
+            frame.SetButton(row.Name, keys.HeldOrTapped(row.Key));
         }
         var wheel = Raylib.GetMouseWheelMove();
         frame.AddAxis(UiSystem.WheelAxis, wheel);
@@ -76,11 +85,11 @@ internal sealed class DeviceInput
                 frame.AddAxis(ControlNames.MouseY, -delta.Y * InputBindings.MouseLookPerPixel);
             }
             swallowClick &= Raylib.IsMouseButtonDown(MouseButton.Left);
-            if (!swallowClick)
+            if (!swallowClick && !capturedNow)
             {
                 foreach (var row in InputBindings.MouseButtons)
                 {
-                    frame.SetButton(row.Name, Raylib.IsMouseButtonDown(row.Button));
+                    frame.SetButton(row.Name, buttons.HeldOrTapped(row.Button));
                 }
             }
             return;
@@ -125,23 +134,23 @@ internal sealed class DeviceInput
         }
     }
 
-    private static void ReadTyping(InputFrame frame)
+    private void ReadTyping(InputFrame frame)
     {
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             frame.Typed.Append(char.ConvertFromUtf32(c));
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        if (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter))
         {
             frame.Typed.Append('\n');
         }
-        frame.Backspace = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
+        frame.Backspace = keys.WasPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
     }
 
-    private static void ReadPointer(InputFrame frame)
+    private void ReadPointer(InputFrame frame)
     {
         var mouse = Raylib.GetMousePosition();
-        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var mouseDown = buttons.HeldOrTapped(MouseButton.Left);
         var count = Raylib.GetTouchPointCount();
         // Touch screens also move the mouse; only add the mouse as a finger when no real finger is down.
         if (count == 0 && mouseDown)

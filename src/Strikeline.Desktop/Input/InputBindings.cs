@@ -40,6 +40,10 @@ internal static class InputBindings
         new(ControlNames.Run, KeyboardKey.RightShift),
         new(ControlNames.SwitchWeapon, KeyboardKey.Q),
         new(ControlNames.HealthKit, KeyboardKey.H),
+        new(ControlNames.Skip, KeyboardKey.Enter),
+        new(ControlNames.Skip, KeyboardKey.KpEnter),
+        new(ControlNames.Skip, KeyboardKey.Space),
+        new(ControlNames.Scoreboard, KeyboardKey.Tab),
     ];
 
     /// <summary>Mouse buttons count only while the pointer is captured; otherwise the mouse is a finger on the screen.</summary>
@@ -68,17 +72,15 @@ internal static class InputBindings
         new(ControlNames.ThrowGrenade, GamepadButton.RightTrigger1),
         new(ControlNames.Run, GamepadButton.LeftThumb),
         new(ControlNames.HealthKit, GamepadButton.LeftFaceUp),
+        new(ControlNames.Skip, GamepadButton.MiddleRight),
+        new(ControlNames.Scoreboard, GamepadButton.MiddleLeft),
     ];
 
     /// <summary>Every axis name above, so each frame can zero them before reading the devices.</summary>
     public static readonly string[] AxisNames = [ControlNames.Horizontal, ControlNames.Vertical, ControlNames.MouseX, ControlNames.MouseY, UiSystem.WheelAxis];
 
     /// <summary>Every button name above, likewise released before each read.</summary>
-    public static readonly string[] ButtonNames =
-    [
-        ControlNames.Jump, ControlNames.Crouch, ControlNames.Fire1, ControlNames.Aim, ControlNames.ThrowGrenade,
-        ControlNames.Melee, ControlNames.Run, ControlNames.SwitchWeapon, ControlNames.HealthKit,
-    ];
+    public static readonly string[] ButtonNames = ControlNames.Buttons;
 
     internal readonly record struct KeyAxis(string Name, KeyboardKey Key, float Value);
 

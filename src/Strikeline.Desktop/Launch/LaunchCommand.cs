@@ -2,20 +2,24 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Strikeline.Game.Platform.Advertising;
+using Strikeline.Game.State;
 
 namespace Strikeline.Desktop.Launch;
 
 /// <summary>The program's command line: window, data folder, device memory, start scene, and the switches for unattended runs.</summary>
 internal sealed class LaunchCommand
 {
+    private const int SmallestWindow = 64;
+    private const int LargestWindow = 16384;
+
     private readonly HostEnvironment environment;
-    private readonly Option<int> width = WholeNumber("--width", "Window width in pixels", 1, 1280);
-    private readonly Option<int> height = WholeNumber("--height", "Window height in pixels", 1, 720);
+    private readonly Option<int> width = WindowSide("--width", "Window width in pixels", 1280);
+    private readonly Option<int> height = WindowSide("--height", "Window height in pixels", 720);
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
     private readonly Option<string> dataDir = new("--data-dir") { Description = "Folder for the save store and the log", HelpName = "DIR" };
     private readonly Option<int?> memoryMb = OptionalWholeNumber("--memory-mb", "Device memory the game sees, in MB (default: this machine's)", 1);
     private readonly Option<string> scene = new("--scene") { Description = "Open this scene first (\"demo\" shows the renderer test scene)", HelpName = "NAME" };
-    private readonly Option<int?> level = OptionalWholeNumber("--level", "Mission to start in", 0);
+    private readonly Option<int?> level = OptionalWholeNumber("--level", "Mission to start in, 0 to 10", 0, Progress.LastMission);
     private readonly Option<int?> frames = OptionalWholeNumber("--frames", "Quit after N frames", 1);
     private readonly Option<double?> seconds = new("--seconds")
     {
@@ -35,6 +39,7 @@ internal sealed class LaunchCommand
     private readonly Option<int?> quality = OptionalWholeNumber("--quality", "Graphics quality to start at: 0 low, 1 medium, 2 high", 0, 2);
     private readonly Option<string> stats = new("--stats") { Description = "Write frame-time, logic-time and allocation figures to FILE at exit", HelpName = "FILE" };
     private readonly Option<int?> seed = OptionalWholeNumber("--seed", "Seed of every random choice (default 1 with --fixed-step, else picked and logged)", 0);
+    private readonly Option<int?> maxFps = OptionalWholeNumber("--max-fps", "Draw at most N frames a second (default 60; none with --fixed-step)", 1, 1000);
     private readonly Option<bool> fixedStep = new("--fixed-step") { Description = "Advance exactly 1/60 s per frame, for repeatable runs" };
     private readonly Option<AdMode> ads = new("--ads")
     {
@@ -48,17 +53,15 @@ internal sealed class LaunchCommand
     {
         this.environment = environment;
         Root = new RootCommand("Strikeline, a first-person shooter.");
-        foreach (var option in new Option[] { width, height, fullscreen, dataDir, memoryMb, scene, level, frames, seconds, screenshots, input, logFile, quality, stats, seed, fixedStep, ads })
+        foreach (var option in new Option[] { width, height, fullscreen, dataDir, memoryMb, scene, level, frames, seconds, screenshots, input, logFile, quality, stats, seed, fixedStep, maxFps, ads })
         {
             Root.Options.Add(option);
         }
-        scene.Validators.Add(r =>
-        {
-            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>()))
-            {
-                r.AddError("--scene needs a scene name");
-            }
-        });
+        NeedsText(scene, "--scene needs a scene name");
+        NeedsText(dataDir, "--data-dir needs a folder");
+        NeedsText(input, "--input needs a file name");
+        NeedsText(logFile, "--log needs a file name");
+        NeedsText(stats, "--stats needs a file name");
     }
 
     public RootCommand Root { get; }
@@ -91,17 +94,33 @@ internal sealed class LaunchCommand
             StatsFile = result.GetValue(stats),
             Quality = result.GetValue(quality),
             Seed = result.GetValue(seed),
+            MaxFps = result.GetValue(maxFps),
             Ads = result.GetValue(ads),
         };
     }
 
-    private static Option<int> WholeNumber(string name, string description, int minimum, int fallback) => new(name)
+    /// <summary>A window side in pixels: beyond these a window cannot be made or its pictures not held.</summary>
+    private static Option<int> WindowSide(string name, string description, int fallback) => new(name)
     {
         Description = description,
         HelpName = "N",
         DefaultValueFactory = _ => fallback,
-        CustomParser = r => ParseWholeNumber(r, name, minimum) ?? fallback,
+        CustomParser = r => ParseWholeNumber(r, name, SmallestWindow, LargestWindow) ?? fallback,
     };
+
+    /// <summary>An empty or blank value, or one with a character no path may hold, is an error.</summary>
+    private static void NeedsText(Option<string> option, string error) => option.Validators.Add(r =>
+    {
+        var value = r.GetValueOrDefault<string>();
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            r.AddError(error);
+        }
+        else if (value.Contains('\0', StringComparison.Ordinal))
+        {
+            r.AddError($"{option.Name} cannot hold a NUL character");
+        }
+    });
 
     private static Option<int?> OptionalWholeNumber(string name, string description, int minimum, int maximum = int.MaxValue) => new(name)
     {

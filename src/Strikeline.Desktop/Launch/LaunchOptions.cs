@@ -43,6 +43,9 @@ internal sealed record LaunchOptions
     /// <summary>Seeds every random choice of the run; by default a fixed one under <see cref="FixedStep"/>, else the machine picks.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>A cap on the frame rate; slow machines are tried with a low one.</summary>
+    public int? MaxFps { get; init; }
+
     /// <summary>The graphics quality level the device starts at, 0 to 2; the game's settings may change it.</summary>
     public int? Quality { get; init; }
 

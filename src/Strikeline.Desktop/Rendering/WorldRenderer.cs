@@ -293,6 +293,15 @@ internal sealed class WorldRenderer : IDisposable
             }
             return;
         }
+        if (GunSkinPalette.TryGet(mesh.SharedMaterial?.MainTexture, out var skin))
+        {
+            foreach (var part in ModelCatalog.PartsOf(mesh.Shape, mesh.Model))
+            {
+                var (color, material) = skin.Dress(part);
+                DrawPart(mesh, part with { Color = color, Material = material }, placement);
+            }
+            return;
+        }
         foreach (var part in ModelCatalog.PartsOf(mesh.Shape, mesh.Model))
         {
             DrawPart(mesh, part, placement);

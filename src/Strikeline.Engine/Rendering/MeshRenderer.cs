@@ -16,6 +16,9 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>One of <see cref="MaterialNames"/>.</summary>
     public string Material = MaterialNames.Plain;
 
+    /// <summary>A skin shared with other renderers; when set, its skin repaints the model.</summary>
+    public SkinMaterial? SharedMaterial;
+
     /// <summary>World units per texture repeat, projected from the world so big walls do not stretch; 0 uses the mesh's own coordinates.</summary>
     public float TextureScale;
 

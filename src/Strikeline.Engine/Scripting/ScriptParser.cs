@@ -7,11 +7,14 @@ namespace Strikeline.Engine.Scripting;
 /// <summary>
 /// Reads scripted input: one action per line, "TIME VERB ARGUMENTS", '#' starts a comment,
 /// names with spaces go in double quotes. The format is described in the README under
-/// "Scripted input". Besides its own verbs, and "expect scene NAME", it knows a game's
+/// "Scripted input". Besides its own verbs, "expect scene NAME" and "expect saved KEY VALUE", it knows a game's
 /// switches and expectations.
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>The exit codes a process can hand back on every system.</summary>
+    private const int HighestExitCode = 255;
+
     private static readonly string[] BuiltIn = ["axis", "button", "press", "slider", "type", "pointer", "back", "focus", "quit", "expect"];
 
     /// <summary>The lines of <paramref name="text"/> in the order they fall due; lines with the same time keep their order.</summary>
@@ -74,14 +77,22 @@ public static class ScriptParser
                     throw new FormatException($"{Where()}: expected {(allowMove ? "down, up or move" : "down or up")}, got '{words[index]}'");
             }
         }
+        string Known(string name, IReadOnlyCollection<string> names, string what)
+        {
+            if (names.Count > 0 && !names.Contains(name))
+            {
+                throw new FormatException($"{Where()}: there is no {what} called '{name}' ({Listed(names)})");
+            }
+            return name;
+        }
         switch (verb)
         {
             case "axis":
                 Expect(2, "a name and a value: axis Horizontal 1");
-                return new ScriptLine(time, ScriptVerb.Axis, words[2], Number(3), LineNumber: number);
+                return new ScriptLine(time, ScriptVerb.Axis, Known(words[2], vocabulary.AxisNames, "axis"), Number(3), LineNumber: number);
             case "button":
                 Expect(2, "a name and down or up: button Fire1 down");
-                return new ScriptLine(time, ScriptVerb.Button, words[2], Held: UpDown(3, false), LineNumber: number);
+                return new ScriptLine(time, ScriptVerb.Button, Known(words[2], vocabulary.ButtonNames, "button"), Held: UpDown(3, false), LineNumber: number);
             case "press":
                 Expect(1, "a widget name: press PlayBtn");
                 return new ScriptLine(time, ScriptVerb.Press, words[2], LineNumber: number);
@@ -116,6 +127,11 @@ public static class ScriptParser
                 {
                     throw new FormatException($"{Where()}: '{words[2]}' is not an exit code");
                 }
+                if (code is < 0 or > HighestExitCode)
+                {
+                    // The system keeps only the low eight bits: "quit 256" would end the run as a success.
+                    throw new FormatException($"{Where()}: exit code {code} is outside 0 to {HighestExitCode}");
+                }
                 return new ScriptLine(time, ScriptVerb.Quit, ExitCode: code, LineNumber: number);
             case "expect" when words.Count > 2 && words[2] == ScriptPlayer.SceneExpectation:
                 Expect(2, "a scene name: expect scene GamePlay");
@@ -124,6 +140,13 @@ public static class ScriptParser
                     throw new FormatException($"{Where()}: 'expect scene' needs a scene name");
                 }
                 return new ScriptLine(time, ScriptVerb.Expect, ScriptPlayer.SceneExpectation, Text: words[3], LineNumber: number);
+            case "expect" when words.Count > 2 && words[2] == ScriptPlayer.SavedExpectation:
+                Expect(3, "a saved key and its whole-number value: expect saved cash 1500");
+                if (!int.TryParse(words[4], NumberStyles.Integer, CultureInfo.InvariantCulture, out var saved))
+                {
+                    throw new FormatException($"{Where()}: '{words[4]}' is not a whole number");
+                }
+                return new ScriptLine(time, ScriptVerb.Expect, ScriptPlayer.SavedExpectation, ExitCode: saved, Text: words[3], LineNumber: number);
             case "expect":
                 Expect(1, "what to wait for: expect complete");
                 if (!vocabulary.TryGetExpectation(words[2], out _))

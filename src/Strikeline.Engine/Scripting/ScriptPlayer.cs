@@ -39,6 +39,9 @@ public sealed class ScriptPlayer
     /// <summary>"expect scene NAME" waits for that scene to be the active one; every game has scenes, so the engine knows it.</summary>
     public const string SceneExpectation = "scene";
 
+    /// <summary>"expect saved KEY VALUE" waits for the save store's whole number under KEY to be VALUE.</summary>
+    public const string SavedExpectation = "saved";
+
     public bool Finished => next >= lines.Count;
 
     /// <summary>
@@ -57,7 +60,12 @@ public sealed class ScriptPlayer
             {
                 if (lines[i].Verb == ScriptVerb.Expect)
                 {
-                    return lines[i].Name == SceneExpectation ? $"{SceneExpectation} {lines[i].Text}" : lines[i].Name;
+                    return lines[i].Name switch
+                    {
+                        SceneExpectation => $"{SceneExpectation} {lines[i].Text}",
+                        SavedExpectation => $"{SavedExpectation} {lines[i].Text} {lines[i].ExitCode}",
+                        _ => lines[i].Name,
+                    };
                 }
             }
             return null;
@@ -139,11 +147,14 @@ public sealed class ScriptPlayer
             case ScriptVerb.Switch:
                 if (vocabulary.TryGetSwitch(line.Name, out var set))
                 {
-                    set(line.Held == true);
+                    set(runtime, line.Held == true);
                 }
                 break;
             case ScriptVerb.Expect when line.Name == SceneExpectation:
                 awaited.Add(ActiveScene(line.Text));
+                break;
+            case ScriptVerb.Expect when line.Name == SavedExpectation:
+                awaited.Add(Saved(line.Text, line.ExitCode));
                 break;
             case ScriptVerb.Expect:
                 if (vocabulary.TryGetExpectation(line.Name, out var expectation) && !awaited.Contains(expectation))
@@ -156,6 +167,9 @@ public sealed class ScriptPlayer
 
     private static ScriptExpectation ActiveScene(string scene) =>
         new($"{SceneExpectation} {scene}", r => r.Scenes.ActiveSceneName == scene, $"Scene {scene} is active, as the script expected");
+
+    private static ScriptExpectation Saved(string key, int value) =>
+        new($"{SavedExpectation} {key} {value}", r => r.Store.GetInt(key) == value, $"Saved {key} is {value}, as the script expected");
 
     /// <summary>What the last frame brought about: each awaited state that holds now is logged; once none is left the run has done its job.</summary>
     private void CheckExpectations()

@@ -150,7 +150,7 @@ public sealed class SaveStore : IDisposable
 
     private static SaveStore OpenWithLock(string full, string folder, DebugLog log, int attempts, StoreLock? taken)
     {
-        if (!StoreFile.CanWriteIn(folder))
+        if (!FolderAccess.CanWriteIn(folder))
         {
             return Unsaved(full, log, $"cannot write in {folder}", readExisting: true);
         }

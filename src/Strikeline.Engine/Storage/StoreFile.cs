@@ -110,21 +110,6 @@ internal static class StoreFile
         transaction.Rollback();
     }
 
-    /// <summary>Whether files can be made in <paramref name="folder"/>; a read-only store is kept and read, not set aside.</summary>
-    public static bool CanWriteIn(string folder)
-    {
-        try
-        {
-            using var probe = new FileStream(Path.Combine(folder, $".strikeline-probe-{Environment.ProcessId}"), FileMode.Create,
-                FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
-
     /// <summary>
     /// Moves the file (or whatever stands at its path) and its companions to the first free
     /// "PATH.damaged-N". Returns false, with a log line, when it cannot be moved.

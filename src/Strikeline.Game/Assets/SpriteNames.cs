@@ -43,6 +43,12 @@ public static class SpriteNames
     /// <summary>The picture of gun <paramref name="number"/>; numbers past the last gun give an unknown name.</summary>
     public static string Gun(int number) => (uint)number < GunCount ? Guns[number] : "gun" + number;
 
+    /// <summary>
+    /// The picture of gun <paramref name="number"/> in a skin of <see cref="SkinNames"/>,
+    /// "gun3-desert"; the standard finish is the gun's own picture.
+    /// </summary>
+    public static string Gun(int number, string skin) => skin.Length == 0 ? Gun(number) : string.Concat(Gun(number), "-", skin);
+
     public static string Avatar(int number) => (uint)number < AvatarCount ? Avatars[number] : "avatar" + number;
 
     private static string[] Numbered(string prefix, int count)

@@ -90,7 +90,9 @@ public static partial class GamePlayCanvases
         var ui = context.Ui;
         var play = context.Play;
         var canvas = ui.Canvas("SkipCanvas", SkipOrder).Owner;
-        HudStyle.Button(ui, canvas, "SkipBtn", Anchor.BottomRight, new(-32f, 32f), new(210f, 72f), "SKIP  >>", play.StartGamePlay);
+        // It sits in the cutscene's bottom letterbox bar, clear of the caption.
+        var skip = HudStyle.Button(ui, canvas, "SkipBtn", Anchor.BottomRight, new(-28f, 14f), new(190f, 56f), "SKIP  >>", play.StartGamePlay);
+        ButtonShortcut.Bind(skip, ControlNames.Skip);
         play.skipCanvas = canvas;
     }
 }

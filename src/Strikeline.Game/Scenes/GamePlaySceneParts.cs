@@ -1,6 +1,7 @@
 using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
 using Strikeline.Game.Assets;
+using Strikeline.Game.Frontend;
 using Strikeline.Game.Play;
 using Strikeline.Game.Player;
 
@@ -31,8 +32,8 @@ public sealed class GamePlaySceneParts
     public Func<GamePlaySceneContext, SceneObject>? OpeningCutScene { get; init; }
 
     /// <summary>
-    /// Per gun index, its display pictures per skin, in the gun store's order. Unless authored,
-    /// each gun shows its own picture whatever its skin.
+    /// Per gun index, its display pictures per skin, in the gun store's order: the store's own
+    /// pictures unless authored otherwise.
     /// </summary>
     public IReadOnlyList<Images> GunPictures { get; init; } = StorePictures();
 
@@ -49,7 +50,7 @@ public sealed class GamePlaySceneParts
         var pictures = new Images[GunTable.GunCount];
         for (var gun = 0; gun < pictures.Length; gun++)
         {
-            pictures[gun] = new Images { sprites = [SpriteNames.Gun(gun)] };
+            pictures[gun] = new Images { sprites = GunCatalog.Pictures(gun) };
         }
         return pictures;
     }

@@ -3,13 +3,14 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
 using Strikeline.Game.Assets;
 using Strikeline.Game.Frontend;
+using Strikeline.Game.Tdm;
 using static Strikeline.Game.Scenes.MainMenuLook;
 
 namespace Strikeline.Game.Scenes;
 
 /// <summary>
 /// What lies over the screens, bottom to top: the item shop, the exit question, the header bar,
-/// the free-reward question and its reward panel, the versus and loading panels (which cover the header), the notice and the fade.
+/// the free-reward question and its reward panel, the daily rewards, the versus and loading panels (which cover the header), the notice and the fade.
 /// </summary>
 public sealed partial class MainMenuScene
 {
@@ -19,6 +20,7 @@ public sealed partial class MainMenuScene
         BuildExit();
         BuildHeader();
         BuildOfferDialogs();
+        BuildDailyRewards();
         BuildVersus();
         BuildLoading();
         BuildNotice();
@@ -63,8 +65,23 @@ public sealed partial class MainMenuScene
         var enemy = ui.Panel(vs, "RedSide", Anchor.Center, new Vector2(340f, -10f), new Vector2(300f, 340f), new UiColor(150, 44, 40, 220)).Owner;
         Decor(ui, enemy, "RedEmblem", Anchor.Top, new Vector2(0f, -30f), new Vector2(200f, 200f), UiColor.White, SpriteNames.Avatar(RedAvatar));
         Caption(ui, enemy, "RedLabel", Anchor.Bottom, new Vector2(0f, 30f), new Vector2(280f, 50f), "RED TEAM", 32f, TextMain);
+        BuildSkillChoice(vs);
         vs.SetActive(false);
         menu.VsPanel = vs;
+    }
+
+    /// <summary>The bots' skill, picked while the versus panel counts down.</summary>
+    private void BuildSkillChoice(SceneObject vs)
+    {
+        Caption(ui, vs, "BotSkillCaption", Anchor.Bottom, new Vector2(0f, 118f), new Vector2(600f, 36f), "BOT SKILL", 26f, TextMuted);
+        var picker = vs.AddBehaviour<BotSkillPicker>();
+        for (var i = 0; i < BotSkill.Names.Count; i++)
+        {
+            var choice = i;
+            var x = (i - ((BotSkill.Names.Count - 1) * 0.5f)) * 190f;
+            var button = Secondary(ui, vs, "BotSkill" + BotSkill.Names[i], Anchor.Bottom, new Vector2(x, 40f), new Vector2(170f, 64f), BotSkill.Names[i], () => picker.Choose(choice));
+            picker.choices.Add(button);
+        }
     }
 
     private void BuildLoading()

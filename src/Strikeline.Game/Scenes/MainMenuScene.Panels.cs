@@ -109,30 +109,11 @@ public sealed partial class MainMenuScene
     private void BuildStoreSettingsAndProfile()
     {
         var store = HiddenScreen("StorePanel");
-        Title(ui, store, "LOADOUT");
-        BuildLoadout(store);
-        Primary(ui, store, "StorePlayBtn", Anchor.BottomRight, new Vector2(-30f, 30f), new Vector2(300f, 84f), "PLAY", menu.OnStorePlayBtnClick).Label!.FontSize = 40f;
-        BackButton(store, "StoreBackBtn");
+        BuildGunStore(store);
         menu.storePanel = store;
 
         BuildSettings();
         BuildProfile();
-    }
-
-    /// <summary>The equipped gun's card in the store screen's frame.</summary>
-    private void BuildLoadout(SceneObject store)
-    {
-        var frame = ui.Panel(store, "GunStoreFrame", Anchor.Center, new Vector2(0f, -10f), new Vector2(1000f, 380f), Card).Owner;
-        var card = frame.AddBehaviour<LoadoutCard>();
-        var stage = ui.Panel(frame, "GunStage", Anchor.Left, new Vector2(24f, 0f), new Vector2(540f, 332f), Backdrop with { A = 150 }).Owner;
-        card.GunImg = Decor(ui, stage, "GunImg", Anchor.Stretch, Vector2.Zero, new Vector2(-40f, -40f), UiColor.White, SpriteNames.Gun(0));
-        card.GunImg.PreserveAspect = true;
-        Caption(ui, frame, "EquippedCaption", Anchor.TopLeft, new Vector2(600f, -34f), new Vector2(370f, 30f), "EQUIPPED", 22f, TextMuted, TextAlignment.MiddleLeft);
-        card.GunName = Caption(ui, frame, "GunName", Anchor.TopLeft, new Vector2(600f, -66f), new Vector2(370f, 56f), "", 44f, Accent, TextAlignment.MiddleLeft);
-        card.DamageBar = StatRow(frame, "Damage", 0, "DAMAGE");
-        card.FireRateBar = StatRow(frame, "FireRate", 1, "FIRE RATE");
-        card.AccuracyBar = StatRow(frame, "Accuracy", 2, "ACCURACY");
-        card.MagazineBar = StatRow(frame, "Magazine", 3, "MAGAZINE");
     }
 
     private Image StatRow(SceneObject frame, string name, int row, string label)

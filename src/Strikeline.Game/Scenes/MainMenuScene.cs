@@ -32,12 +32,16 @@ public sealed partial class MainMenuScene
     private readonly UiBuilder ui;
     private readonly MainMenu menu;
     private readonly SceneObject canvas;
+    private readonly Camera menuCamera;
 
     private MainMenuScene(Runtime runtime)
     {
         this.runtime = runtime;
         ui = new UiBuilder(runtime);
-        WorldCamera(runtime);
+        // The store's gun stand sits in front of this camera; the decoration drifts past it.
+        menuCamera = WorldCamera(runtime);
+        menuCamera.Transform.Position = GunStore_2_Manager.StoreCameraPosition;
+        menuCamera.FieldOfView = GunStore_2_Manager.StoreFieldOfView;
         var controller = runtime.CreateObject("MainMenu");
         menu = controller.AddBehaviour<MainMenu>();
         var click = controller.AddBehaviour<AudioSource>();
@@ -47,6 +51,15 @@ public sealed partial class MainMenuScene
 
         menu.LeafsParticles = DriftRow(runtime, "LeafsParticles", 7.5f, 90f, Rgba.FromBytes(222, 172, 84), Rgba.FromBytes(150, 100, 40, 0), FallingLeaves);
         menu.Particles = [DriftRow(runtime, "Embers", -7.5f, -90f, Rgba.FromBytes(255, 176, 80), Rgba.FromBytes(230, 96, 30, 0), RisingSparks)];
+        menu.LeafsParticles.Transform.Position = menuCamera.Transform.Position;
+        menu.Particles[0].Transform.Position = menuCamera.Transform.Position;
+        var sun = runtime.CreateObject("StoreLight");
+        // From above the viewer's left shoulder, so the turning gun's near side is lit.
+        sun.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(0.45f, -0.6f, 0.65f)), Vector3.UnitY);
+        sun.AddBehaviour<Light>().Intensity = 1.2f;
+        var look = sun.AddBehaviour<RenderSettings>();
+        look.AmbientColor = Rgba.FromBytes(150, 156, 170);
+        look.FogEnabled = false;
 
         canvas = ui.Canvas("MenuCanvas").Owner;
     }
@@ -106,6 +119,7 @@ public sealed partial class MainMenuScene
         menu.TutorialBgs.Add(guide.Owner);
         var play = Primary(ui, panel, "PlayBtn", Anchor.Right, new Vector2(-90f, -60f), new Vector2(380f, 150f), "PLAY", menu.PlayBtnClick);
         play.Label!.FontSize = 64f;
+        BuildMainPanelOffers(panel);
 
         var small = new Vector2(190f, 56f);
         Secondary(ui, panel, "MoreGamesBtn", Anchor.BottomLeft, new Vector2(24f, 20f), small, "MORE GAMES", menu.MoreGames);

@@ -5,6 +5,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Physics;
 using Strikeline.Engine.Rendering;
 using Strikeline.Game.Assets;
+using Strikeline.Game.Frontend;
 using Strikeline.Game.Platform.CameraShake;
 using Strikeline.Game.Platform.Weapons;
 using Strikeline.Game.Player;
@@ -71,6 +72,9 @@ public sealed partial class PlayerRig
     public weaponselector Selector { get; private set; } = null!;
 
     public weaponBehaviour Controls { get; private set; } = null!;
+
+    /// <summary>Puts the store's saved skin on each gun model.</summary>
+    public HeldGunSkins Skins { get; private set; } = null!;
 
     public PlayerWeaponRules Rules { get; private set; } = null!;
 
@@ -141,6 +145,10 @@ public sealed partial class PlayerRig
         BodyRotation = Controller.AddBehaviour<BodyRotation>();
         BodyRotation.body = runtime.CreateObject("Body", Controller).Transform;
         Selector = Controller.AddBehaviour<weaponselector>();
+        Skins = Controller.AddBehaviour<HeldGunSkins>();
+        // After the selector: the player wakes late in some missions, and the store's values must
+        // be in the guns before the selector draws one.
+        Controller.AddBehaviour<GunStore2IntegrateManager>();
         Selector.myaudioSource = Controller.AddBehaviour<AudioSource>();
         Selector.switchsound = SoundNames.Clip(SoundNames.WeaponDraw);
         Player = Controller.AddBehaviour<playercontroller>();
@@ -276,7 +284,7 @@ public sealed partial class PlayerRig
 
     private Gun AddGun(Runtime runtime, SceneObject gunObject, GunStats stats)
     {
-        Model(gunObject, stats.Model);
+        Skins.Models.Add(Model(gunObject, stats.Model));
         switch (stats.Kind)
         {
             case GunKind.RotaryBarrel:
@@ -439,10 +447,11 @@ public sealed partial class PlayerRig
         _ => SoundNames.ShotRifle,
     };
 
-    private static void Model(SceneObject o, string model)
+    private static MeshRenderer Model(SceneObject o, string model)
     {
         var shape = o.AddBehaviour<MeshRenderer>();
         shape.Shape = MeshShape.Model;
         shape.Model = model;
+        return shape;
     }
 }

@@ -32,16 +32,20 @@ public static class TdmScene
 
     public const string PlayerEntryName = "Player";
 
-    /// <summary>The play scene's parts for a match; each gun shows the store's picture of it.</summary>
-    public static GamePlaySceneParts Parts() => new()
+    /// <summary>
+    /// The play scene's parts for a match; each gun shows the store's picture of it. The game
+    /// fields three green computer fighters and four red; larger sides (for measuring) share the
+    /// lanes' spawn points, each further fighter a step to the side of the one before.
+    /// </summary>
+    public static GamePlaySceneParts Parts(int greenFighters = 3, int redFighters = 4) => new()
     {
         PlayerRig = PlayerRig.ForPlayScene,
         TeamDeathmatch = true,
-        Match = BuildMatch,
+        Match = context => BuildMatch(context, greenFighters, redFighters),
     };
 
     /// <summary>Builds the arena and the match on it; returns the match's root.</summary>
-    public static SceneObject BuildMatch(GamePlaySceneContext context)
+    public static SceneObject BuildMatch(GamePlaySceneContext context, int greenFighters, int redFighters)
     {
         var runtime = context.Runtime;
         var arena = Arena.Build(runtime);
@@ -61,16 +65,16 @@ public static class TdmScene
         var match = runtime.CreateObject("teamDeathMnanger", root).AddBehaviour<teamDeathMnanger>();
         var green = Fighter(skill, CombatTarget.PlayerTeam, TeamColours.GreenUniform);
         var red = Fighter(skill, CombatTarget.EnemyTeam, TeamColours.RedUniform);
-        match.playerTeam = new PlayerTeam[GreenNames.Count + 1];
-        for (var i = 0; i < GreenNames.Count; i++)
+        match.playerTeam = new PlayerTeam[greenFighters + 1];
+        for (var i = 0; i < greenFighters; i++)
         {
-            match.playerTeam[i] = new PlayerTeam { Name = GreenNames[i], health = FighterHealth, gameobject = green, spwanPoint = arena.GreenSpawns[i], tag = "green" + i };
+            match.playerTeam[i] = new PlayerTeam { Name = NameOf(GreenNames, i), health = FighterHealth, gameobject = green, spwanPoint = SpawnOf(arena.GreenSpawns, i), tag = "green" + i };
         }
         match.playerTeam[^1] = new PlayerTeam { Name = PlayerEntryName, player = context.Play.Player, spwanPoint = arena.PlayerSpawn };
-        match.enemyTeam = new EnemyTeam[RedNames.Count];
-        for (var i = 0; i < RedNames.Count; i++)
+        match.enemyTeam = new EnemyTeam[redFighters];
+        for (var i = 0; i < redFighters; i++)
         {
-            match.enemyTeam[i] = new EnemyTeam { Name = RedNames[i], health = FighterHealth, gameobject = red, spwanPoint = arena.RedSpawns[i], Other_SpwanPoint = arena.RedOtherSpawns[i], tag = "red" + i };
+            match.enemyTeam[i] = new EnemyTeam { Name = NameOf(RedNames, i), health = FighterHealth, gameobject = red, spwanPoint = SpawnOf(arena.RedSpawns, i), Other_SpwanPoint = SpawnOf(arena.RedOtherSpawns, i), tag = "red" + i };
         }
         match.greenTeamTxt = hud.GreenScore;
         match.redTeamTxt = hud.RedScore;
@@ -94,6 +98,23 @@ public static class TdmScene
 
         PreparePlayer(context, arena, hud);
         return root;
+    }
+
+    private static string NameOf(IReadOnlyList<string> names, int i) =>
+        i < names.Count ? names[i] : string.Concat(names[i % names.Count], " ", NumberTexts.Of((i / names.Count) + 1));
+
+    /// <summary>The lane's spawn point for the first fighters of a side; a point a step aside of it for each further round.</summary>
+    private static Transform SpawnOf(IReadOnlyList<Transform> points, int i)
+    {
+        var point = points[i % points.Count];
+        var round = i / points.Count;
+        if (round == 0)
+        {
+            return point;
+        }
+        var aside = point.Owner.Runtime.CreateObject(point.Owner.Name, point.Owner);
+        aside.Transform.LocalPosition = new Vector3(((round % 2 == 0) ? 1f : -1f) * 1.5f * ((round + 1) / 2), 0f, 0f);
+        return aside.Transform;
     }
 
     /// <summary>A computer fighter of one side: he fights as soon as he is let go, and his death scores.</summary>

@@ -4,8 +4,8 @@ using Strikeline.Engine.UI;
 namespace Strikeline.Game.Tdm;
 
 /// <summary>
-/// The latest kills, newest at the top, in the killer's team colour ("Hawk [rifle] Viper"); each
-/// line goes after <see cref="LineSeconds"/>. A kill without a killer names only the fallen.
+/// The latest kills, newest at the top, in the killer's team colour; each line goes after
+/// <see cref="LineSeconds"/> of real time.
 /// </summary>
 public sealed class KillFeed : Behaviour
 {
@@ -39,13 +39,18 @@ public sealed class KillFeed : Behaviour
             shownAt[i] = shownAt[i - 1];
         }
         var top = lines[0];
-        top.Value = killer is null
-            ? string.Concat(victim.Name, " fell")
-            : string.Concat(killer.Name, " [", weapon.Length > 0 ? weapon : "blast", "] ", victim.Name);
+        top.Value = Line(killer, weapon, victim);
         top.Color = TeamColours.Of(killer?.Team ?? victim.Team);
         top.Owner.SetActive(true);
         shownAt[0] = Time.UnscaledTime;
     }
+
+    /// <summary>"Hawk [rifle] Viper"; "Hawk killed Viper" when the weapon is unknown; "Viper fell" when the killer is.</summary>
+    public static string Line(FighterScore? killer, string weapon, FighterScore victim) => killer is null
+        ? string.Concat(victim.Name, " fell")
+        : weapon.Length == 0
+            ? string.Concat(killer.Name, " killed ", victim.Name)
+            : string.Concat(killer.Name, " [", weapon, "] ", victim.Name);
 
     public override void Update()
     {

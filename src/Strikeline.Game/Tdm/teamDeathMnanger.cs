@@ -228,7 +228,7 @@ public sealed class teamDeathMnanger : Behaviour, IPlayerRespawn
             winPanel?.SetActive(true);
             play?.tdm_victoryTxt?.Value = Victory;
             var store = Runtime.Store;
-            store.SetInt(SaveKeys.Cash, store.GetInt(SaveKeys.Cash) + VictoryCash);
+            store.AddInt(SaveKeys.Cash, VictoryCash);
         }
     }
 

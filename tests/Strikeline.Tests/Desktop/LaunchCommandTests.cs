@@ -1,4 +1,5 @@
 using Strikeline.Desktop.Launch;
+using Strikeline.Game.Platform.Advertising;
 
 namespace Strikeline.Tests.Desktop;
 
@@ -39,6 +40,7 @@ public sealed class LaunchCommandTests
         Assert.False(options.FixedStep);
         Assert.Null(options.StatsFile);
         Assert.Null(options.Quality);
+        Assert.Equal(AdMode.Fill, options.Ads);
         Assert.Equal("/home/ada/.local/share/strikeline/strikeline.log", options.LogPath);
         Assert.Equal("/home/ada/.local/share/strikeline/strikeline.db", options.StorePath);
     }
@@ -68,6 +70,20 @@ public sealed class LaunchCommandTests
         Assert.Equal("/tmp/stats.txt", options.StatsFile);
         Assert.Equal(0, options.Quality);
     }
+
+    [Theory]
+    [InlineData("fill", AdMode.Fill)]
+    [InlineData("no-fill", AdMode.NoFill)]
+    [InlineData("fail-show", AdMode.FailShow)]
+    public void Ads_chooses_how_the_advertising_service_answers(string value, AdMode mode) =>
+        Assert.Equal(mode, Read("--ads", value).Ads);
+
+    [Theory]
+    [InlineData("nofill")]
+    [InlineData("Fill")]
+    [InlineData("")]
+    public void An_unknown_advertising_answer_is_an_error_that_lists_the_choices(string value) =>
+        Assert.Contains(Errors("--ads", value), e => e.Contains("fill, no-fill or fail-show", StringComparison.Ordinal));
 
     [Fact]
     public void Screenshot_repeats_and_keeps_the_order_given()
@@ -107,6 +123,16 @@ public sealed class LaunchCommandTests
     [InlineData("--frames", "1.5")]
     [InlineData("--scene", "")]
     [InlineData("--bogus", "1")]
+    [InlineData("--level", "11")]
+    [InlineData("--level", "999")]
+    [InlineData("--width", "100000")]
+    [InlineData("--height", "63")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--input", "")]
+    [InlineData("--log", "")]
+    [InlineData("--stats", "")]
+    [InlineData("--log", "a\0b")]
     public void Out_of_range_or_unknown_values_are_errors(string option, string value)
     {
         Assert.NotEmpty(Errors(option, value));
@@ -120,6 +146,21 @@ public sealed class LaunchCommandTests
     public void An_option_without_its_value_is_an_error(string option)
     {
         Assert.NotEmpty(Errors(option));
+    }
+
+    [Theory]
+    [InlineData("--level", "10", 10)]
+    [InlineData("--width", "64", 64)]
+    [InlineData("--height", "16384", 16384)]
+    public void The_ends_of_the_ranges_are_accepted(string option, string value, int expected)
+    {
+        var options = Read(option, value);
+        Assert.Equal(expected, option switch
+        {
+            "--level" => options.Level,
+            "--width" => options.Width,
+            _ => options.Height,
+        });
     }
 
     [Fact]

@@ -5,6 +5,8 @@ using Strikeline.Engine.Storage;
 using Strikeline.Engine.UI;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
+using Strikeline.Game.Platform;
+using Strikeline.Game.Platform.Advertising;
 using Strikeline.Game.State;
 
 namespace Strikeline.Tests.Frontend;
@@ -18,18 +20,22 @@ internal sealed class FrontendGame : IDisposable
     public const float FrameSeconds = 1f / 60f;
 
     /// <param name="scenes">Changes to the authored scenes, such as a stand-in play scene.</param>
-    public FrontendGame(int memoryMb = 4096, Func<SceneBuilders, SceneBuilders>? scenes = null)
+    /// <param name="ads">How the advertising service answers.</param>
+    public FrontendGame(int memoryMb = 4096, Func<SceneBuilders, SceneBuilders>? scenes = null, AdMode ads = AdMode.Fill)
     {
         var log = new DebugLog();
         Store = SaveStore.InMemory(log);
         Device = new HeadlessDevice { MemoryMb = memoryMb };
+        WallClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
+        Services = new DeviceServices(log, ads, Monotonic);
         Runtime = GameBoot.Create(
             Store,
             Device,
-            new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
+            WallClock,
             log,
             scenes is null ? GameScenes.Authored() : scenes(GameScenes.Authored()),
-            rethrowFaults: true);
+            rethrowFaults: true,
+            services: Services);
     }
 
     public Runtime Runtime { get; }
@@ -37,6 +43,14 @@ internal sealed class FrontendGame : IDisposable
     public SaveStore Store { get; }
 
     public HeadlessDevice Device { get; }
+
+    public ManualWallClock WallClock { get; }
+
+    /// <summary>The watchdog's clock; it moves only when a test moves it.</summary>
+    public ManualMonotonicClock Monotonic { get; } = new();
+
+    /// <summary>The run's advertising service, bridge and watchdog.</summary>
+    public DeviceServices Services { get; }
 
     public UiSystem Ui => Runtime.Ui;
 
@@ -50,6 +64,13 @@ internal sealed class FrontendGame : IDisposable
         Store.SetInt(SaveKeys.Once, 1);
         Store.SetInt(SaveKeys.Once1, 1);
         return this;
+    }
+
+    /// <summary>Opens a scene other than the first the way the program does, with the objects the first scene would have made for the run.</summary>
+    public FrontendGame Launch(string scene)
+    {
+        GameBoot.PrepareStart(Runtime, scene);
+        return Open(scene);
     }
 
     /// <summary>Opens the scene at once and runs its first frame, so its controllers have started.</summary>
@@ -105,5 +126,9 @@ internal sealed class FrontendGame : IDisposable
 
     public SceneObject Object(string name) => Runtime.Find(name) ?? throw new InvalidOperationException($"No active object named {name}.");
 
-    public void Dispose() => Store.Dispose();
+    public void Dispose()
+    {
+        Services.Dispose();
+        Store.Dispose();
+    }
 }

@@ -125,8 +125,9 @@ public sealed class MainMenuTests : IDisposable
     public void Balances_and_level_line_follow_the_store()
     {
         game.Returning().Open(SceneNames.MainMenu);
-        Assert.Equal(2, Menu.cashTxt.Count);
-        Assert.Equal(2, Menu.GemTxt.Count);
+        // The main panel, the header and the gun-selection screen, which covers the header.
+        Assert.Equal(3, Menu.cashTxt.Count);
+        Assert.Equal(3, Menu.GemTxt.Count);
         Assert.All(Menu.cashTxt, t => Assert.Equal("0", t.Value));
         Assert.Equal("Lvl. 0", Menu.lvlTxt.Value);
 

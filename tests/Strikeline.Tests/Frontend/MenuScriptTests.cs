@@ -2,6 +2,8 @@ using Strikeline.Engine.Input;
 using Strikeline.Engine.Scripting;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
+using Strikeline.Game.Platform.Advertising;
+using Strikeline.Game.Platform.DailyRewards;
 using Strikeline.Game.State;
 using Strikeline.Tests.Harness;
 
@@ -16,7 +18,7 @@ namespace Strikeline.Tests.Frontend;
 public sealed class MenuScriptTests
 {
     /// <summary>Plays the script from the first scene until it asks to end the run; every line must find what it acts on.</summary>
-    private static (int Code, string Reason) Play(FrontendGame game, string script)
+    internal static (int Code, string Reason) Play(FrontendGame game, string script)
     {
         var path = Repository.PathOf("scripts", script);
         var words = GameScript.Vocabulary();
@@ -59,5 +61,19 @@ public sealed class MenuScriptTests
         Assert.Equal(1f, game.Runtime.Audio.Volume);
         Assert.Equal(0.8f, game.Store.GetFloat(SaveKeys.Senstivity), 0.01f);
         Assert.Equal(0, game.Store.GetInt(SaveKeys.AutoFire));
+    }
+
+    [Fact]
+    public void The_scripted_shop_road_is_paid_for_the_video_it_watched_not_for_the_one_it_closed_and_ends_on_the_app_open_advert()
+    {
+        using var game = new FrontendGame();
+
+        Assert.Equal(0, Play(game, "shop-road.input").Code);
+        Assert.Equal(1000 + 500, game.Store.GetInt(SaveKeys.Cash));
+        Assert.Equal(2, game.Store.GetInt(SaveKeys.Grenade));
+        Assert.Equal(1, game.Store.GetInt(DailyRewardTracker.LastDayKey));
+        Assert.IsType<AppOpenAd>(game.Services.Ads.OnScreen);
+        Assert.Equal(2, game.Runtime.Log.Recent.Count(l => l == "Rewarded ad full screen content closed."));
+        Assert.True(game.Runtime.Log.Contains("Showing app open ad."));
     }
 }

@@ -31,12 +31,14 @@ internal static class LevelLint
         (typeof(BossScript), nameof(BossScript.agent)),
         // Needed only with its threshold; the counter's own check asks for it then.
         (typeof(Active_After_kill), nameof(Active_After_kill.anOtherObj)),
+        // Fetched when the pool wakes, from the player's camera.
+        (typeof(PoolManager), nameof(PoolManager.cam)),
     ];
 
     private static readonly Type[] TriggerMembers =
     [
         typeof(Activator), typeof(DeActivator), typeof(CheckPoint), typeof(DoorOpener), typeof(LiftHandler),
-        typeof(MissionComplete), typeof(PlayerChanges), typeof(BombActivator),
+        typeof(MissionComplete), typeof(PlayerChanges), typeof(BombActivator), typeof(PooledSquad),
     ];
 
     public static List<string> Check(Runtime runtime, SceneObject level)
@@ -60,6 +62,7 @@ internal static class LevelLint
             {
                 EnemyDeath => 1,
                 NPCSpawner s => s.EnemyPrefab is null ? 0 : s.NpcsToSpawn,
+                PooledSquad p => p.Template is null ? 0 : p.Points.Count,
                 _ => 0,
             };
         }
@@ -195,8 +198,9 @@ internal static class LevelLint
     }
 
     /// <summary>
-    /// Where the player can get to on foot from <paramref name="from"/>, riding the level's lifts
-    /// and climbing its ladders: the start and the far end of every lift and ladder he can walk to.
+    /// Where the player can get to on foot from <paramref name="from"/>, riding the level's lifts,
+    /// climbing its ladders and going through its hatches: the start and the far end of every
+    /// lift, ladder and hatch he can walk to.
     /// </summary>
     private static List<Vector3> Reachable(NavGrid grid, NavPathfinder finder, List<Vector3> corners, Vector3 from, List<Behaviour> behaviours)
     {
@@ -206,6 +210,11 @@ internal static class LevelLint
             if (b is LiftPlatform lift && lift.Transform.Parent is { } shaft)
             {
                 links.Add((shaft.TransformPoint(lift.BottomPosition), shaft.TransformPoint(lift.TopPosition)));
+            }
+            else if (b is PlayerChanges { PlayerPos: { } exit } hatch && hatch.GetBehaviour<BoxCollider>() is { } entry)
+            {
+                var e = entry.Bounds;
+                links.Add((new Vector3(e.Center.X, e.Min.Y, e.Center.Z), exit.Transform.Position));
             }
             else if (b is LadderVolume ladder && ladder.GetBehaviour<BoxCollider>() is { } volume)
             {

@@ -57,6 +57,28 @@ public sealed class PickupAndLadderTests
     }
 
     [Fact]
+    public void A_supply_restocks_the_drawn_weapon_once_per_interval_while_he_stays_and_stays_itself()
+    {
+        var (game, rig) = Start();
+        using var _ = game;
+        var supply = Volume<AmmoSupply>(game, new Vector3(10f, 1f, 0f));
+        supply.amountAmmo = 50;
+        supply.Interval = 4f;
+        var slot = rig.Selector.currentweapon;
+        var before = rig.Selector.WeaponsAmmo[slot];
+
+        WalkInto(game, rig, new Vector3(10f, 0f, 0f));
+        Assert.Equal(before + 50, rig.Selector.WeaponsAmmo[slot]);
+        game.StepRealSeconds(3.8f);
+        Assert.Equal(before + 50, rig.Selector.WeaponsAmmo[slot]);
+        game.StepRealSeconds(0.3f);
+
+        Assert.Equal(before + 100, rig.Selector.WeaponsAmmo[slot]);
+        Assert.Equal(before + 100, rig.Guns[slot].ammo);
+        Assert.True(supply.Owner.IsPresent());
+    }
+
+    [Fact]
     public void A_weapon_pickup_owns_and_draws_its_weapon()
     {
         var (game, rig) = Start();

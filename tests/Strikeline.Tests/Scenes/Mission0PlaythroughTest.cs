@@ -13,19 +13,22 @@ using Strikeline.Tests.Harness;
 namespace Strikeline.Tests.Scenes;
 
 /// <summary>
-/// Mission 0 played end to end in the real play scene, from the same scripted input the
-/// program plays in CI, through the same script player and input frame, a frame at a time.
+/// Mission 0 played end to end in the real play scene, from the same scripted inputs the
+/// program plays in CI (the opening skipped, and played through), through the same script
+/// player and input frame, a frame at a time.
 /// </summary>
 [Collection(ClassWideCollection.Name)]
 public sealed class Mission0PlaythroughTest
 {
     private const float Step = 1f / 60f;
 
-    /// <summary>Game time the mission may take; the automatic player finishes in about a minute.</summary>
-    private const double TimeLimit = 240.0;
+    /// <summary>Game time the mission may take: the automatic player finishes in about a minute, after the opening if it plays.</summary>
+    private const double TimeLimit = 300.0;
 
-    [Fact]
-    public void The_scripted_run_reaches_the_complete_panel_and_is_paid_for_it()
+    [Theory]
+    [InlineData("mission0.input")]
+    [InlineData("mission0-opening.input")]
+    public void The_scripted_run_reaches_the_complete_panel_and_is_paid_for_it(string input)
     {
         var log = new DebugLog();
         using var store = SaveStore.InMemory(log);
@@ -36,7 +39,7 @@ public sealed class Mission0PlaythroughTest
         var gems = store.GetInt(SaveKeys.Gems);
         runtime.Scenes.LoadImmediately(SceneNames.GamePlay);
 
-        var path = Repository.PathOf("scripts", "mission0.input");
+        var path = Repository.PathOf("scripts", input);
         var words = GameScript.Vocabulary();
         var exits = new List<(int Code, string Reason)>();
         var script = new ScriptPlayer(ScriptParser.Parse(File.ReadAllText(path), path, words), runtime, (code, reason) => exits.Add((code, reason)), words);

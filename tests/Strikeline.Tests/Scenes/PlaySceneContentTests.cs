@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using Strikeline.Engine.Audio;
 using Strikeline.Engine.Core;
+using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
 using Strikeline.Game.Assets;
 using Strikeline.Game.Frontend;
@@ -77,6 +78,10 @@ public sealed class PlaySceneContentTests
         for (var i = 0; i < SpriteNames.GunCount; i++)
         {
             names.Add(SpriteNames.Gun(i));
+            foreach (var skin in SkinNames.All)
+            {
+                names.Add(SpriteNames.Gun(i, skin));
+            }
         }
         for (var i = 0; i < SpriteNames.AvatarCount; i++)
         {

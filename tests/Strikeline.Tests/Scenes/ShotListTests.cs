@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Core;
+using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
 using Strikeline.Game.Assets;
 using Strikeline.Game.Play;
@@ -149,6 +150,26 @@ public sealed class ShotListTests : IDisposable
         group.SetActive(true);
         game.StepRealSeconds(1.05f);
         Assert.True(squad.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_fade_darkens_through_its_keys_and_leaves_the_screen_alone_afterwards()
+    {
+        var screen = game.Create("screen").AddBehaviour<ScreenPostEffect>();
+        screen.Vignette = 0.3f;
+        shots.Fade(screen).At(1f, 1f).At(3f, 0f, Ease.Linear);
+        group.SetActive(true);
+
+        game.StepRealSeconds(0.9f);
+        Assert.Equal(0.3f, screen.Vignette);
+        game.StepRealSeconds(1.1f);
+        Assert.Equal(0.5f, screen.Vignette, 0.02f);
+        game.StepRealSeconds(1.1f);
+        Assert.Equal(0f, screen.Vignette);
+        screen.Vignette = 0.8f;
+        game.StepRealSeconds(0.5f);
+        Assert.Equal(0.8f, screen.Vignette);
+        Assert.Equal(3f, shots.Length);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikeline.Engine.Rendering;
 using static Strikeline.Desktop.Rendering.Sprites.Shapes;
 
 namespace Strikeline.Desktop.Rendering.Sprites;
@@ -15,10 +16,10 @@ internal static partial class SpriteArt
     private static readonly Vector4 Shine = Rgb(1f, 1f, 1f, 0.35f);
     private static readonly Vector4 Glass = Rgb255(120, 190, 230);
 
-    private static SpritePicture Gun(int number)
+    private static SpritePicture Gun(int number, GunSkinPalette? skin = null)
     {
         var canvas = new VectorCanvas(512, 192, 2f);
-        var d = new RimmedDrawing(canvas, 1.6f);
+        var d = new RimmedDrawing(canvas, 1.6f, skin is { } palette ? c => Repaint(c, palette) : null);
         switch (number)
         {
             case 0: AssaultRifle(d); break;
@@ -36,6 +37,27 @@ internal static partial class SpriteArt
         d.Paint();
         return Picture(canvas);
     }
+
+    /// <summary>A picture colour in a skin: light metal and olive are the body, dark metal the small parts, wood the furniture.</summary>
+    private static Vector4 Repaint(Vector4 color, GunSkinPalette skin)
+    {
+        if (color == Steel || color == Olive)
+        {
+            return Lit(skin.Body, 1.1f);
+        }
+        if (color == DarkSteel)
+        {
+            return Lit(skin.Trim, 1.25f);
+        }
+        if (color == Wood)
+        {
+            return Lit(skin.Furniture, 1.2f);
+        }
+        return color == DarkWood ? Lit(skin.Furniture, 0.9f) : color;
+    }
+
+    /// <summary>A palette colour brightened for a flat picture, which has no light to lift it.</summary>
+    private static Vector4 Lit(Rgba c, float gain) => new(MathF.Min(1f, c.R * gain), MathF.Min(1f, c.G * gain), MathF.Min(1f, c.B * gain), 1f);
 
     private static SpritePicture KnifePicture()
     {

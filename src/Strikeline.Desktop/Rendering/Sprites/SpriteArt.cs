@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
 using Strikeline.Game.Assets;
 
@@ -24,6 +25,11 @@ internal static partial class SpriteArt
         if (TryNumber(name, "gun", SpriteNames.GunCount, out var gun))
         {
             picture = Gun(gun);
+            return true;
+        }
+        if (TrySkinnedGun(name, out gun, out var skin))
+        {
+            picture = Gun(gun, skin);
             return true;
         }
         if (TryNumber(name, "avatar", SpriteNames.AvatarCount, out var avatar))
@@ -71,6 +77,10 @@ internal static partial class SpriteArt
         for (var i = 0; i < SpriteNames.GunCount; i++)
         {
             names.Add(SpriteNames.Gun(i));
+            foreach (var skin in SkinNames.All)
+            {
+                names.Add(SpriteNames.Gun(i, skin));
+            }
         }
         for (var i = 0; i < SpriteNames.AvatarCount; i++)
         {
@@ -80,6 +90,17 @@ internal static partial class SpriteArt
             SpriteNames.Knife, SpriteNames.Cash, SpriteNames.Gems, SpriteNames.Grenade, SpriteNames.HealthKit, SpriteNames.Lock,
             SpriteNames.Arrow, SpriteNames.ArrowDown, SpriteNames.Star, SpriteNames.Pause, SpriteNames.Crosshair, SpriteNames.Check, SpriteNames.Scope]);
         return [.. names];
+    }
+
+    /// <summary>"gun3-desert": gun 3's picture in a skin the palette knows.</summary>
+    private static bool TrySkinnedGun(string name, out int gun, out GunSkinPalette skin)
+    {
+        gun = -1;
+        skin = default;
+        var dash = name.IndexOf('-', StringComparison.Ordinal);
+        return dash > 0
+            && TryNumber(name[..dash], "gun", SpriteNames.GunCount, out gun)
+            && GunSkinPalette.TryGet(name[(dash + 1)..], out skin);
     }
 
     private static bool TryNumber(string name, string prefix, int count, out int number)
@@ -109,13 +130,13 @@ internal static partial class SpriteArt
     /// Collects the parts of a drawing so the whole silhouette can first be laid down a little
     /// larger in a dark rim colour, then the parts painted over it in order.
     /// </summary>
-    private sealed class RimmedDrawing(VectorCanvas canvas, float rim)
+    private sealed class RimmedDrawing(VectorCanvas canvas, float rim, Func<Vector4, Vector4>? repaint = null)
     {
         private readonly List<(Vector2[][] Outlines, Vector4 Color)> parts = [];
 
-        public void Add(Vector2[] outline, Vector4 color) => parts.Add(([outline], color));
+        public void Add(Vector2[] outline, Vector4 color) => parts.Add(([outline], repaint?.Invoke(color) ?? color));
 
-        public void Add(Vector2[][] outlines, Vector4 color) => parts.Add((outlines, color));
+        public void Add(Vector2[][] outlines, Vector4 color) => parts.Add((outlines, repaint?.Invoke(color) ?? color));
 
         /// <summary>Painted over the parts and left out of the rim: slots, highlights, shine.</summary>
         public void Detail(Vector2[] outline, Vector4 color) => parts.Add(([outline], color with { W = -color.W }));

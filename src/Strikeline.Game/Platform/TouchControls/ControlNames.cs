@@ -34,6 +34,15 @@ public static class ControlNames
 
     public const string HealthKit = "HealthKit";
 
+    /// <summary>Skips a cutscene (Enter or Space on the keyboard, Start on a gamepad).</summary>
+    public const string Skip = "Skip";
+
     /// <summary>Held to show the match's scoreboard.</summary>
     public const string Scoreboard = "Scoreboard";
+
+    /// <summary>Every button above, for whoever reads or checks them all.</summary>
+    public static readonly string[] Buttons =
+    [
+        Jump, Crouch, Fire1, Aim, ThrowGrenade, Melee, Run, SwitchWeapon, HealthKit, Skip, Scoreboard,
+    ];
 }

@@ -7,4 +7,5 @@ internal enum ShotCueKind
     Call,
     Caption,
     Pose,
+    Flag,
 }

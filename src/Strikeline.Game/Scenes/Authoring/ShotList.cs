@@ -1,18 +1,20 @@
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Core;
+using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
 
 namespace Strikeline.Game.Scenes.Authoring;
 
 /// <summary>
 /// The authored motion of a cutscene group, read like a shot list: the camera and other objects
-/// move through timed keys, objects appear and go, animation parameters change, captions come
+/// move through timed keys, the screen fades, objects appear and go, animation parameters change, captions come
 /// up, and events call a named method (with an argument) at a time. It plays in scaled time
 /// from when its object first becomes active, so a pause holds it, and it stops with its object.
 /// </summary>
 public sealed class ShotList : Behaviour
 {
     private readonly List<ShotTrack> tracks = [];
+    private readonly List<FadeTrack> fades = [];
     private readonly List<ShotCue> cues = [];
     private int nextCue;
 
@@ -30,6 +32,14 @@ public sealed class ShotList : Behaviour
     /// <summary>Moves an object: each key a position and a heading.</summary>
     public ShotTrack Move(Transform target) => Track(target, looks: false);
 
+    /// <summary>Darkens or clears <paramref name="screen"/>'s edges through keyed amounts: a fade in or out.</summary>
+    public FadeTrack Fade(ScreenPostEffect screen)
+    {
+        var fade = new FadeTrack(screen);
+        fades.Add(fade);
+        return fade;
+    }
+
     public ShotList Show(float time, SceneObject target) => Cue(new ShotCue(time, ShotCueKind.Show, target));
 
     public ShotList Hide(float time, SceneObject target) => Cue(new ShotCue(time, ShotCueKind.Hide, target));
@@ -44,6 +54,10 @@ public sealed class ShotList : Behaviour
     /// <summary>Sets a float animation parameter ("Speed" for a walk, for instance).</summary>
     public ShotList Pose(float time, AnimationController model, string parameter, float value) =>
         Cue(new ShotCue(time, ShotCueKind.Pose, Name: parameter, Argument: value, Model: model));
+
+    /// <summary>Sets a bool animation parameter ("Aim", "Crouch" …).</summary>
+    public ShotList Pose(float time, AnimationController model, string parameter, bool value) =>
+        Cue(new ShotCue(time, ShotCueKind.Flag, Name: parameter, Argument: value ? 1f : 0f, Model: model));
 
     /// <summary>Puts <paramref name="text"/> on the caption line until the next caption; an empty one clears it.</summary>
     public ShotList Say(float time, string text) => Cue(new ShotCue(time, ShotCueKind.Caption, Name: text));
@@ -60,6 +74,10 @@ public sealed class ShotList : Behaviour
                 {
                     end = MathF.Max(end, track.Keys[^1].Time);
                 }
+            }
+            foreach (var fade in fades)
+            {
+                end = MathF.Max(end, fade.End);
             }
             return end;
         }
@@ -78,6 +96,10 @@ public sealed class ShotList : Behaviour
         foreach (var track in tracks)
         {
             track.Apply(Elapsed);
+        }
+        foreach (var fade in fades)
+        {
+            fade.Apply(Elapsed);
         }
         // A cue may switch this list's own object off; the rest then wait until it is back.
         while (nextCue < cues.Count && cues[nextCue].Time <= Elapsed && IsActiveAndEnabled)
@@ -114,6 +136,9 @@ public sealed class ShotList : Behaviour
                 break;
             case ShotCueKind.Pose:
                 cue.Model?.SetFloat(cue.Name, cue.Argument);
+                break;
+            case ShotCueKind.Flag:
+                cue.Model?.SetBool(cue.Name, cue.Argument != 0f);
                 break;
         }
     }

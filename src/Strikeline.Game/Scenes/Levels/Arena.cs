@@ -40,9 +40,9 @@ public static class Arena
         light.SkyTopColor = Rgba.FromBytes(86, 118, 168);
         light.SkyHorizonColor = Rgba.FromBytes(206, 196, 178);
 
-        level.Ground(Vector3.Zero, (HalfWidth * 2f) + 30f, (HalfLength * 2f) + 30f, MaterialNames.Grass);
-        level.Block("yard", new Vector3(0f, -0.05f, 0f), new Vector3(HalfWidth * 2f, 0.1f, HalfLength * 2f), 0f, MaterialNames.Concrete)
-            .GetBehaviour<MeshRenderer>()!.TextureScale = 8f;
+        level.Ground(Vector3.Zero, (HalfWidth * 2f) + 2f, (HalfLength * 2f) + 2f, MaterialNames.Concrete);
+        // Grass beyond the walls, seen from the walkway and over the low base walls.
+        level.Ground(new Vector3(0f, -0.05f, 0f), (HalfWidth * 2f) + 80f, (HalfLength * 2f) + 80f, MaterialNames.Grass);
         Perimeter(level);
         var green = Base(level, -1f, TeamColours.GreenUniform);
         var red = Base(level, 1f, TeamColours.RedUniform);

@@ -7,7 +7,9 @@ public sealed class ScriptParserTests
 {
     private static readonly ScriptVocabulary Game = new ScriptVocabulary()
         .AddSwitch("autoplay", _ => { })
-        .AddExpectation("complete", _ => false, "done");
+        .AddExpectation("complete", _ => false, "done")
+        .AddAxes("Horizontal", "Vertical", "Mouse X")
+        .AddButtons("Fire1", "Jump");
 
     private static ScriptLine One(string text) => Assert.Single(ScriptParser.Parse(text, "moves.txt", Game));
 
@@ -30,6 +32,9 @@ public sealed class ScriptParserTests
         Assert.Equal(new ScriptLine(6, ScriptVerb.Switch, "autoplay", Held: false, LineNumber: 1), One("6 autoplay off"));
         Assert.Equal(new ScriptLine(0.5, ScriptVerb.Expect, "complete", LineNumber: 1), One("0.5 expect complete"));
         Assert.Equal(new ScriptLine(6, ScriptVerb.Expect, "scene", Text: "GamePlay", LineNumber: 1), One("6 expect scene GamePlay"));
+        Assert.Equal(new ScriptLine(7, ScriptVerb.Expect, "saved", ExitCode: -1500, Text: "cash", LineNumber: 1), One("7 expect saved cash -1500"));
+        Assert.Equal(new ScriptLine(8, ScriptVerb.Focus, Held: false, LineNumber: 1), One("8 focus lost"));
+        Assert.Equal(new ScriptLine(9, ScriptVerb.Focus, Held: true, LineNumber: 1), One("9 focus gained"));
     }
 
     [Fact]
@@ -74,6 +79,11 @@ public sealed class ScriptParserTests
     [InlineData("1 back now", "'back' takes nothing")]
     [InlineData("1 quit soon", "'soon' is not an exit code")]
     [InlineData("1 quit 1 2", "'quit' takes an optional exit code")]
+    [InlineData("1 quit 256", "exit code 256 is outside 0 to 255")]
+    [InlineData("1 quit -1", "exit code -1 is outside 0 to 255")]
+    [InlineData("1 axis Strafe 1", "there is no axis called 'Strafe' (Horizontal, Mouse X, Vertical)")]
+    [InlineData("1 axis horizontal 1", "there is no axis called 'horizontal'")]
+    [InlineData("1 button Fire2 down", "there is no button called 'Fire2' (Fire1, Jump)")]
     [InlineData("1 press \"Play", "a quote is not closed")]
     [InlineData("1 god on", "unknown verb 'god' (axis, button, press, slider, type, pointer, back, focus, quit, expect, autoplay)")]
     [InlineData("1 autoplay", "'autoplay' takes on or off")]
@@ -83,6 +93,10 @@ public sealed class ScriptParserTests
     [InlineData("1 expect scene", "'expect' takes a scene name")]
     [InlineData("1 expect scene GamePlay now", "'expect' takes a scene name")]
     [InlineData("1 expect scene \"\"", "'expect scene' needs a scene name")]
+    [InlineData("1 expect saved cash", "'expect' takes a saved key and its whole-number value")]
+    [InlineData("1 expect saved cash 1.5", "'1.5' is not a whole number")]
+    [InlineData("1 focus", "'focus' takes lost or gained")]
+    [InlineData("1 focus away", "expected lost or gained, got 'away'")]
     public void A_bad_line_names_the_file_and_line_and_the_problem(string line, string expected)
     {
         var error = Assert.Throws<FormatException>(() => ScriptParser.Parse($"# header\n0 back\n{line}\n", "moves.txt", Game));

@@ -47,6 +47,10 @@ public sealed class ScriptPlayerTests : IDisposable
 
         public int Backs { get; private set; }
 
+        public int FocusLosses { get; private set; }
+
+        public int FocusGains { get; private set; }
+
         public override void Update()
         {
             var input = Runtime.Input;
@@ -54,6 +58,8 @@ public sealed class ScriptPlayerTests : IDisposable
             Ups += input.GetButtonUp("Fire1") ? 1 : 0;
             HeldFrames += input.GetButton("Fire1") ? 1 : 0;
             Backs += input.BackPressed ? 1 : 0;
+            FocusLosses += input.FocusLostThisFrame ? 1 : 0;
+            FocusGains += input.FocusGainedThisFrame ? 1 : 0;
         }
     }
 
@@ -129,6 +135,41 @@ public sealed class ScriptPlayerTests : IDisposable
         }
 
         Assert.Equal(1, probe.Backs);
+    }
+
+    [Fact]
+    public void Focus_lines_lose_and_regain_the_window_focus_for_one_frame_each()
+    {
+        var player = Player("0.02 focus lost\n0.05 focus gained");
+        for (var i = 0; i < 2; i++)
+        {
+            Frame(player);
+        }
+        Assert.Equal((1, 0), (probe.FocusLosses, probe.FocusGains));
+        for (var i = 0; i < 5; i++)
+        {
+            Frame(player);
+        }
+
+        Assert.Equal((1, 1), (probe.FocusLosses, probe.FocusGains));
+    }
+
+    [Fact]
+    public void An_expected_saved_number_is_awaited_until_the_store_holds_exactly_it()
+    {
+        var player = Player("0.02 expect saved cash 1500");
+        Assert.Equal("saved cash 1500", player.Awaiting);
+        game.Store.SetInt("cash", 1499);
+        for (var i = 0; i < 4; i++)
+        {
+            Frame(player);
+        }
+        Assert.Empty(exits);
+
+        game.Store.SetInt("cash", 1500);
+        Frame(player);
+
+        Assert.Equal((0, "Saved cash is 1500, as the script expected"), Assert.Single(exits));
     }
 
     [Fact]
