@@ -11,11 +11,11 @@ namespace Strikeline.Game.Player.Autopilot;
 /// <summary>
 /// The automatic player, for tests, demos and unattended runs, switched on by
 /// <see cref="PlayAids.Autoplay"/>. It plays through the controls alone, as a person at the
-/// devices would: it walks a path to the level's objective (the marker showing, else the finish
-/// line; with neither, towards the nearest enemy), climbs a ladder or boards a lift when the
-/// objective is up on a roof, turns the view to the nearest enemy in sight (a helicopter when no
-/// soldier is), fires when the
-/// crosshair is on him and lets go of the trigger while the gun reloads. It sits first on the
+/// devices would: it walks a path to the level's objective (the marker showing, else a bomb site
+/// still armed, else the finish line; with none, towards the nearest enemy), climbs a ladder or
+/// boards a lift (calling it down first if it went up without him) when the objective is up on a
+/// roof, turns the view to the nearest enemy in sight (a helicopter when no soldier is, a boss
+/// when neither is), fires when the crosshair is on him and lets go of the trigger while the gun reloads. It sits first on the
 /// player's object, so what it writes reaches every reader of the same frame.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
@@ -66,6 +66,7 @@ public sealed class AutoPlayer : Behaviour
     private CombatTarget? enemy;
     private Helicopter? gunship;
     private bool scoped;
+    private BossScript? boss;
     private CombatTarget? engaged;
     private double engagedSince;
     private AutoWayUp? way;
@@ -151,6 +152,8 @@ public sealed class AutoPlayer : Behaviour
         {
             Zoom(scope, enemy is null ? 0f : Vector3.Distance(view.Position, enemy.AimPoint));
         }
+        // A boss on the run is worth a shot once nobody is shooting back.
+        boss = enemy is null && gunship is null ? sight.NearestBoss(Runtime, view.Position, Transform, SightRange, look) : null;
         var had = hasObjective;
         var before = objectivePoint;
         hasObjective = objective.TryFind(Runtime, feet, out objectivePoint);
@@ -354,7 +357,10 @@ public sealed class AutoPlayer : Behaviour
     private void Aim(Vector3 facing)
     {
         var eye = view!.Position;
-        var target = enemy is { IsAlive: true } ? enemy.AimPoint : gunship is { Health: > 0f } && !gunship.IsDestroyed ? AutoSight.AimPoint(gunship) : (Vector3?)null;
+        var target = enemy is { IsAlive: true } ? enemy.AimPoint
+            : gunship is { Health: > 0f } && !gunship.IsDestroyed ? AutoSight.AimPoint(gunship)
+            : boss.IsPresent() ? boss!.Transform.Position + (Vector3.UnitY * AutoSight.BossChest)
+            : (Vector3?)null;
         var fighting = target is not null && stage != Stage.Climbing;
         var wanted = fighting ? target!.Value - eye : facing;
         var fire = false;
