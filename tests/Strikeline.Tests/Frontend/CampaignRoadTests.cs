@@ -1,6 +1,7 @@
 using Strikeline.Engine.Core;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
+using Strikeline.Game.Platform.CombatAi;
 using Strikeline.Game.Play;
 using Strikeline.Game.Player;
 using Strikeline.Game.State;
@@ -19,6 +20,17 @@ public sealed class CampaignRoadTests
 {
     /// <summary>Real seconds (the panels stop game time) a mission may take the automatic player.</summary>
     private const float MissionLimit = 600f;
+
+    /// <summary>Where the enemies still alive stand, for a run that stalls.</summary>
+    private static string Alive(FrontendGame game)
+    {
+        var alive = "";
+        foreach (var enemy in CombatRoster.For(game.Runtime).Team(CombatTarget.EnemyTeam))
+        {
+            alive += enemy.IsAlive ? $" {enemy.Transform.Position}" : "";
+        }
+        return alive;
+    }
 
     [Fact]
     public void A_new_player_goes_from_the_consent_through_every_mission_each_unlocking_the_next_and_paying()
@@ -60,7 +72,7 @@ public sealed class CampaignRoadTests
             {
                 game.Step();
             }
-            Assert.True(play.completePanel.ActiveSelf, $"mission {mission} is not over after {MissionLimit} s; the player stands at {playercontroller.instance?.Transform.Position}");
+            Assert.True(play.completePanel.ActiveSelf, $"mission {mission} is not over after {MissionLimit} s; the player stands at {playercontroller.instance?.Transform.Position}, enemies alive at{Alive(game)}");
 
             Assert.Equal(Math.Min(mission + 1, Progress.LastMission), game.Store.GetInt(SaveKeys.Levels));
             Assert.Equal(cash + GameScenes.StoryMissionReward + (100 * GamePlay.headshotNum), game.Store.GetInt(SaveKeys.Cash));

@@ -91,6 +91,8 @@ public static class Mission10
         level.Tree(level.On(-18f, 20f), 1.2f);
         level.Tree(level.On(16f, 70f), 1f, pine: false);
         level.Tree(level.On(22f, 14f), 1.1f);
+        // A forward supply point where the road bends, behind the truck.
+        level.Supply(level.On(-10f, 44f));
         var post = new EnemyOptions { Skill = AiSkills.Regular, EngageDelay = true, EngageAfter = 1f, Uniform = Guard };
         var men = new List<SoldierParts>
         {
