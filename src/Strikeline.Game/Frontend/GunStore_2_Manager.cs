@@ -430,7 +430,7 @@ public sealed partial class GunStore_2_Manager : Behaviour
         store.SetInt(SaveKeys.IsOwned(g), 1);
         SetEquipButton(true, Equip);
         PlayBtn?.OnClick.RemoveAllListeners();
-        BindPlay(EquipedGun, "EQUIP");
+        BindPlay(EquipedGun, "SELECT");
         upgradeBtn?.SetActive(true);
         SetInteractable(SkinSelevtionBtn, true);
         SetUpgradeControls(true);
