@@ -25,6 +25,11 @@ internal static class Program
         {
             TdmBench.Run();
         }
+        // Minutes of play, so only when asked for by name.
+        if (which is "survival")
+        {
+            MissionSurvivalBench.Run();
+        }
         return 0;
     }
 }

@@ -11,6 +11,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Input;
 using Strikeline.Engine.Scripting;
+using Strikeline.Game.Platform;
 using Strikeline.Game.State;
 
 namespace Strikeline.Desktop.Host;
@@ -192,10 +193,11 @@ internal sealed class DesktopHost
 
     /// <summary>
     /// Mouse look belongs to a scene you play in while it runs; the pause, fail and result panels
-    /// all but stop the clock, and the pointer is needed to click them.
+    /// all but stop the clock, and the pointer is needed to click them, as it is to close an advert.
     /// </summary>
     private bool CanCapturePointer() =>
-        Array.IndexOf(PlayScenes, runtime.Scenes.ActiveSceneName) >= 0 && runtime.Clock.TimeScale >= PanelTimeScale;
+        Array.IndexOf(PlayScenes, runtime.Scenes.ActiveSceneName) >= 0 && runtime.Clock.TimeScale >= PanelTimeScale
+        && DeviceServices.Current?.Ads.OnScreen is null;
 
     /// <summary>One log line per scene change, so a run's log tells where it went.</summary>
     private void NoteSceneChange()

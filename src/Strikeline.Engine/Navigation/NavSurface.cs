@@ -39,6 +39,7 @@ public sealed class NavSurface : Behaviour
     private const float FloorTolerance = 0.3f;
 
     private readonly List<Collider> colliders = [];
+    private bool[] floorCells = [];
     private NavPathRequests? queue;
 
     public NavGrid? Grid => queue?.Pathfinder.Grid;
@@ -71,9 +72,9 @@ public sealed class NavSurface : Behaviour
     /// Builds a grid from the static, solid colliders of the active scene as they stand now,
     /// without putting it in use. Rolling ground (height fields) is floor where it is no steeper
     /// than <see cref="SlopeLimit"/>, each cell at the ground's height there; elsewhere the floor
-    /// is <see cref="Min"/>.Y. A collider whose top lies at a cell's floor height is floor too
-    /// (less the walkers' radius at its edges, so nobody walks off a ledge or into a pit); what
-    /// stands on the floor blocks. A grid given in <paramref name="reuse"/> that covers the same
+    /// is <see cref="Min"/>.Y. A collider whose top lies at a cell's floor height is floor too.
+    /// Floor pieces that meet make one floor; where the floor ends it is cut back by the
+    /// walkers' radius, so nobody walks off a ledge or into a pit. What stands on the floor blocks. A grid given in <paramref name="reuse"/> that covers the same
     /// cells is filled afresh instead of making a new one, so baking again allocates nothing.
     /// </summary>
     public NavGrid BuildGrid(NavGrid? reuse = null)
@@ -97,6 +98,7 @@ public sealed class NavSurface : Behaviour
                 LayFloor(grid, c.Bounds);
             }
         }
+        KeepOffEdges(grid);
         foreach (var c in colliders)
         {
             if (IsStaticSolid(c) && c is not HeightfieldCollider)
@@ -127,7 +129,7 @@ public sealed class NavSurface : Behaviour
 
     private void LayFloor(NavGrid grid, Bounds b)
     {
-        var (x0, z0, x1, z1) = grid.CellsWithin(b.Min, b.Max, -AgentRadius);
+        var (x0, z0, x1, z1) = grid.CellsWithin(b.Min, b.Max, 0f);
         for (var z = z0; z <= z1; z++)
         {
             for (var x = x0; x <= x1; x++)
@@ -139,6 +141,48 @@ public sealed class NavSurface : Behaviour
                 }
             }
         }
+    }
+
+    /// <summary>Takes from the floor every cell closer than the walkers' radius to where the floor ends.</summary>
+    private void KeepOffEdges(NavGrid grid)
+    {
+        var cells = grid.CellCount;
+        if (floorCells.Length != cells)
+        {
+            floorCells = new bool[cells];
+        }
+        for (var i = 0; i < cells; i++)
+        {
+            floorCells[i] = grid.IsWalkable(i % grid.Width, i / grid.Width);
+        }
+        var rings = Math.Max(0, (int)MathF.Ceiling((AgentRadius - (grid.CellSize * 0.5f)) / grid.CellSize));
+        for (var z = 0; z < grid.Depth; z++)
+        {
+            for (var x = 0; x < grid.Width; x++)
+            {
+                if (floorCells[(z * grid.Width) + x] && NearEdge(grid, x, z, rings))
+                {
+                    grid.SetWalkable(x, z, walkable: false);
+                }
+            }
+        }
+    }
+
+    private bool NearEdge(NavGrid grid, int x, int z, int rings)
+    {
+        for (var dz = -rings; dz <= rings; dz++)
+        {
+            for (var dx = -rings; dx <= rings; dx++)
+            {
+                var nx = x + dx;
+                var nz = z + dz;
+                if (!grid.InBounds(nx, nz) || !floorCells[(nz * grid.Width) + nx])
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     private void Block(NavGrid grid, Bounds b)

@@ -108,7 +108,8 @@ public sealed class sliderZoom : Behaviour
     {
         yield return SwitchSettle;
         var selector = weaponselector.instance;
-        var scoped = selector.IsPresent() && ScopedGunHeld(selector!);
+        // The gun being drawn counts too: at the start of play its draw ends a frame after this wait.
+        var scoped = selector.IsPresent() && (ScopedGunHeld(selector!) || selector!.currentweapon is FirstScopedGun or SecondScopedGun);
         zoomSlider?.SetActive(scoped);
         zoomBtn?.SetActive(!scoped);
     }

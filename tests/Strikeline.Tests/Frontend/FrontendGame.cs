@@ -27,7 +27,7 @@ internal sealed class FrontendGame : IDisposable
         Store = SaveStore.InMemory(log);
         Device = new HeadlessDevice { MemoryMb = memoryMb };
         WallClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
-        Services = new DeviceServices(log, ads, new ManualMonotonicClock());
+        Services = new DeviceServices(log, ads, Monotonic);
         Runtime = GameBoot.Create(
             Store,
             Device,
@@ -45,6 +45,9 @@ internal sealed class FrontendGame : IDisposable
     public HeadlessDevice Device { get; }
 
     public ManualWallClock WallClock { get; }
+
+    /// <summary>The watchdog's clock; it moves only when a test moves it.</summary>
+    public ManualMonotonicClock Monotonic { get; } = new();
 
     /// <summary>The run's advertising service, bridge and watchdog.</summary>
     public DeviceServices Services { get; }

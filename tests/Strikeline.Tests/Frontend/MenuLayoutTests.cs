@@ -21,7 +21,7 @@ public sealed class MenuLayoutTests
             "", "PlayBtn", "PlayBtn,StoryModeBtn", "PlayBtn,StoryModeBtn,Mission0,LevelNextBtn", "SettingsBtn",
             "ProfileBtn", "ShopBtn", "QuitBtn", "PlayBtn,TdmModeBtn,StorePlayBtn", "WeaponBtn,StorePlayBtn",
             "ShopBtn,CashBtn", "GemChip", "ShopBtn,FreeHealthBtn", "FreeCashBtn", "DailyRewardBtn", "DailyRewardBtn,DailyClaimBtn",
-            "DailyRewardBtn,DailyClaimBtn,DailyWinOkBtn",
+            "DailyRewardBtn,DailyClaimBtn,DailyWinOkBtn", "FreeCashBtn,WatchVideoYesBtn",
             "WeaponBtn,ChangeGunBtn", "WeaponBtn,ChangeGunBtn,NextGunBtn", "WeaponBtn,ChangeGunBtn,UpgradeOpenBtn", "WeaponBtn,ChangeGunBtn,SkinBtn,Skin1",
         })
         {
@@ -44,7 +44,17 @@ public sealed class MenuLayoutTests
                 game.Returning().Store.SetInt(SaveKeys.Tutorial, 1);
             }
             game.Ui.WindowSize = window;
-            game.Open(scene).Route(route);
+            if (route.EndsWith("WatchVideoYesBtn", StringComparison.Ordinal))
+            {
+                // The advert card: the run's objects, and time for the first video to load.
+                game.Launch(scene);
+                game.StepRealSeconds(1f);
+            }
+            else
+            {
+                game.Open(scene);
+            }
+            game.Route(route);
             if (scene == SceneNames.Splash && !firstLaunch)
             {
                 game.StepRealSeconds(3.5f);

@@ -6,6 +6,7 @@ using Strikeline.Engine.Navigation;
 using Strikeline.Engine.Physics;
 using Strikeline.Game.Content;
 using Strikeline.Game.Play;
+using Strikeline.Game.Platform.Weapons;
 using Activator = Strikeline.Game.Content.Activator;
 
 namespace Strikeline.Tests.Harness;
@@ -14,7 +15,7 @@ namespace Strikeline.Tests.Harness;
 /// Checks one built mission level the way content is checked before it ships: every reference
 /// its scripts are wired with is set, every trigger has a volume to be walked into, every kill
 /// threshold can be reached by the level's enemies, the start stands on walkable ground and
-/// the finish can be walked to once the scripts have cleared what they clear.
+/// the finish can be reached on foot, by lift and by ladder once the scripts have cleared what they clear.
 /// </summary>
 internal static class LevelLint
 {
@@ -26,14 +27,18 @@ internal static class LevelLint
         (typeof(EnemyDeath), nameof(EnemyDeath.deadBody)),
         (typeof(EnemyDeath), nameof(EnemyDeath.model)),
         (typeof(Laser), nameof(Laser.lr)),
+        // Fetched from his own object when he first shows.
+        (typeof(BossScript), nameof(BossScript.agent)),
         // Needed only with its threshold; the counter's own check asks for it then.
         (typeof(Active_After_kill), nameof(Active_After_kill.anOtherObj)),
+        // Fetched when the pool wakes, from the player's camera.
+        (typeof(PoolManager), nameof(PoolManager.cam)),
     ];
 
     private static readonly Type[] TriggerMembers =
     [
         typeof(Activator), typeof(DeActivator), typeof(CheckPoint), typeof(DoorOpener), typeof(LiftHandler),
-        typeof(MissionComplete), typeof(PlayerChanges), typeof(BombActivator),
+        typeof(MissionComplete), typeof(PlayerChanges), typeof(BombActivator), typeof(PooledSquad),
     ];
 
     public static List<string> Check(Runtime runtime, SceneObject level)
@@ -57,6 +62,7 @@ internal static class LevelLint
             {
                 EnemyDeath => 1,
                 NPCSpawner s => s.EnemyPrefab is null ? 0 : s.NpcsToSpawn,
+                PooledSquad p => p.Template is null ? 0 : p.Points.Count,
                 _ => 0,
             };
         }
@@ -169,6 +175,7 @@ internal static class LevelLint
         }
         var finder = new NavPathfinder(grid);
         var corners = new List<Vector3>();
+        var reachable = Reachable(grid, finder, corners, from, behaviours);
         var finishes = 0;
         foreach (var b in behaviours)
         {
@@ -179,7 +186,7 @@ internal static class LevelLint
             finishes++;
             var bounds = volume.Bounds;
             var goal = new Vector3(bounds.Center.X, bounds.Min.Y, bounds.Center.Z);
-            if (finder.FindPath(from, goal, corners) != NavPathStatus.Complete || Vector2.Distance(new(corners[^1].X, corners[^1].Z), new(goal.X, goal.Z)) > 2f)
+            if (!reachable.Exists(p => Walks(finder, corners, p, goal)))
             {
                 faults.Add($"{Name(finish)} at {goal} cannot be walked to from the start");
             }
@@ -188,6 +195,84 @@ internal static class LevelLint
         {
             faults.Add("nothing in the level completes the mission");
         }
+    }
+
+    /// <summary>
+    /// Where the player can get to on foot from <paramref name="from"/>, riding the level's lifts
+    /// and climbing its ladders: the start and the far end of every lift and ladder he can walk to.
+    /// </summary>
+    private static List<Vector3> Reachable(NavGrid grid, NavPathfinder finder, List<Vector3> corners, Vector3 from, List<Behaviour> behaviours)
+    {
+        var links = new List<(Vector3 A, Vector3 B)>();
+        foreach (var b in behaviours)
+        {
+            if (b is LiftPlatform lift && lift.Transform.Parent is { } shaft)
+            {
+                links.Add((shaft.TransformPoint(lift.BottomPosition), shaft.TransformPoint(lift.TopPosition)));
+            }
+            else if (b is LadderVolume ladder && ladder.GetBehaviour<BoxCollider>() is { } volume)
+            {
+                var t = ladder.Transform;
+                var foot = t.Position - (t.Forward * 0.9f);
+                var top = new Vector3(t.Position.X, volume.Bounds.Max.Y - 1f, t.Position.Z) + (t.Forward * 0.9f);
+                links.Add((foot, top));
+            }
+        }
+        var reachable = new List<Vector3> { from };
+        var used = new bool[links.Count];
+        for (var changed = true; changed;)
+        {
+            changed = false;
+            for (var i = 0; i < links.Count; i++)
+            {
+                if (used[i])
+                {
+                    continue;
+                }
+                var (a, b) = links[i];
+                var fromA = reachable.Exists(p => Walks(finder, corners, p, Landing(grid, a)));
+                var fromB = !fromA && reachable.Exists(p => Walks(finder, corners, p, Landing(grid, b)));
+                if (fromA || fromB)
+                {
+                    used[i] = true;
+                    changed = true;
+                    reachable.Add(Landing(grid, fromA ? b : a));
+                }
+            }
+        }
+        return reachable;
+    }
+
+    private static bool Walks(NavPathfinder finder, List<Vector3> corners, Vector3 from, Vector3 to) =>
+        finder.FindPath(from, to, corners) == NavPathStatus.Complete
+        && Vector2.Distance(new(corners[^1].X, corners[^1].Z), new(to.X, to.Z)) <= 2f
+        && MathF.Abs(corners[^1].Y - to.Y) < 1.5f;
+
+    /// <summary>The walkable cell nearest <paramref name="at"/> whose floor is at its height, within a few metres: where the player steps off.</summary>
+    private static Vector3 Landing(NavGrid grid, Vector3 at)
+    {
+        var (cx, cz) = grid.CellOf(at);
+        var rings = (int)MathF.Ceiling(6f / grid.CellSize);
+        var best = at;
+        var bestDistance = float.PositiveInfinity;
+        for (var dz = -rings; dz <= rings; dz++)
+        {
+            for (var dx = -rings; dx <= rings; dx++)
+            {
+                var (x, z) = (cx + dx, cz + dz);
+                if (!grid.IsWalkable(x, z) || MathF.Abs(grid.FloorOf(x, z) - at.Y) > 1f)
+                {
+                    continue;
+                }
+                var d = (dx * dx) + (dz * dz);
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = grid.CellCentre(x, z);
+                }
+            }
+        }
+        return best;
     }
 
     private static void Clear(SceneObject o, List<Collider> cleared)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
+using Strikeline.Engine.UI;
 using Strikeline.Game.Content;
 using Strikeline.Game.Platform.CombatAi;
 using Strikeline.Game.Platform.TouchControls;
@@ -10,11 +11,11 @@ namespace Strikeline.Game.Player.Autopilot;
 /// <summary>
 /// The automatic player, for tests, demos and unattended runs, switched on by
 /// <see cref="PlayAids.Autoplay"/>. It plays through the controls alone, as a person at the
-/// devices would: it walks a path to the level's objective (the marker showing, else the finish
-/// line; with neither, towards the nearest enemy), climbs a ladder or boards a lift when the
-/// objective is up on a roof, turns the view to the nearest enemy in sight (a helicopter when no
-/// soldier is), fires when the
-/// crosshair is on him and lets go of the trigger while the gun reloads. It sits first on the
+/// devices would: it walks a path to the level's objective (the marker showing, else a bomb site
+/// still armed, else the finish line; with none, towards the nearest enemy), climbs a ladder or
+/// boards a lift (calling it down first if it went up without him) when the objective is up on a
+/// roof, turns the view to the nearest enemy in sight (a helicopter when no soldier is, a boss
+/// when neither is), fires when the crosshair is on him and lets go of the trigger while the gun reloads. It sits first on the
 /// player's object, so what it writes reaches every reader of the same frame.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
@@ -24,6 +25,14 @@ public sealed class AutoPlayer : Behaviour
 
     /// <summary>Enemies farther than this are not fought.</summary>
     public float SightRange = 90f;
+
+    /// <summary>How far it looks for enemies through a scope.</summary>
+    public float ScopeRange = 200f;
+
+    /// <summary>Beyond this a target is looked at through the scope, zoomed halfway; beyond <see cref="FarZoom"/>, all the way.</summary>
+    public float NearZoom = 40f;
+
+    public float FarZoom = 90f;
 
     /// <summary>With no objective, it walks towards the nearest enemy until one in sight is this close.</summary>
     public float FightRange = 30f;
@@ -56,6 +65,8 @@ public sealed class AutoPlayer : Behaviour
     private LookControl? look;
     private CombatTarget? enemy;
     private Helicopter? gunship;
+    private bool scoped;
+    private BossScript? boss;
     private CombatTarget? engaged;
     private double engagedSince;
     private AutoWayUp? way;
@@ -127,13 +138,22 @@ public sealed class AutoPlayer : Behaviour
 
     private void Think(Vector3 feet, double now)
     {
-        enemy = sight.NearestVisible(Runtime, view!.Position, Transform, SightRange, look);
+        var zoom = sliderZoom.instance;
+        var scope = zoom.IsPresent() && zoom!.mySlider is { } slider && slider.Owner.ActiveInHierarchy ? slider : null;
+        scoped = scope is not null;
+        enemy = sight.NearestVisible(Runtime, view!.Position, Transform, scoped ? ScopeRange : SightRange, look);
         if (enemy != engaged)
         {
             engaged = enemy;
             engagedSince = now;
         }
         gunship = enemy is null ? sight.NearestHelicopter(Runtime, view.Position, Transform, SightRange, look) : null;
+        if (scope is not null)
+        {
+            Zoom(scope, enemy is null ? 0f : Vector3.Distance(view.Position, enemy.AimPoint));
+        }
+        // A boss on the run is worth a shot once nobody is shooting back.
+        boss = enemy is null && gunship is null ? sight.NearestBoss(Runtime, view.Position, Transform, SightRange, look) : null;
         var had = hasObjective;
         var before = objectivePoint;
         hasObjective = objective.TryFind(Runtime, feet, out objectivePoint);
@@ -216,6 +236,16 @@ public sealed class AutoPlayer : Behaviour
         return Walk(route.Steer(feet, Arrive), feet, now);
     }
 
+    /// <summary>Slides the zoom control, as a thumb on it would, to suit a target <paramref name="distance"/> away (0: none).</summary>
+    private void Zoom(Slider scope, float distance)
+    {
+        var wanted = distance > FarZoom ? scope.Max : distance > NearZoom ? (scope.Min + scope.Max) * 0.6f : scope.Min;
+        if (MathF.Abs(scope.Value - wanted) > 0.5f)
+        {
+            Runtime.Ui.SetSlider(scope.Owner.Name, wanted);
+        }
+    }
+
     /// <summary>What carries the player when he rides in something: whatever his root hangs under.</summary>
     private Transform? Carrier() => Transform.Parent?.Parent;
 
@@ -236,6 +266,11 @@ public sealed class AutoPlayer : Behaviour
         }
         goal = default;
         var distance = enemy is null ? float.PositiveInfinity : Vector3.Distance(feet, enemy.Transform.Position);
+        if (scoped && enemy is not null)
+        {
+            // A marksman shoots from where he is.
+            return false;
+        }
         if (distance < FightRange)
         {
             // Closing in stops a few steps short: muzzle to chest, a shot starts inside him and misses.
@@ -322,7 +357,10 @@ public sealed class AutoPlayer : Behaviour
     private void Aim(Vector3 facing)
     {
         var eye = view!.Position;
-        var target = enemy is { IsAlive: true } ? enemy.AimPoint : gunship is { Health: > 0f } && !gunship.IsDestroyed ? AutoSight.AimPoint(gunship) : (Vector3?)null;
+        var target = enemy is { IsAlive: true } ? enemy.AimPoint
+            : gunship is { Health: > 0f } && !gunship.IsDestroyed ? AutoSight.AimPoint(gunship)
+            : boss.IsPresent() ? boss!.Transform.Position + (Vector3.UnitY * AutoSight.BossChest)
+            : (Vector3?)null;
         var fighting = target is not null && stage != Stage.Climbing;
         var wanted = fighting ? target!.Value - eye : facing;
         var fire = false;

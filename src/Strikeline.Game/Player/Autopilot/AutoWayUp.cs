@@ -4,15 +4,20 @@ using Strikeline.Game.Platform.Weapons;
 
 namespace Strikeline.Game.Player.Autopilot;
 
-/// <summary>A way from the floor up to a roof: a ladder, climbed from in front of its rungs, or a lift that a switch on its deck sends up.</summary>
+/// <summary>
+/// A way from the floor up to a roof: a ladder, climbed from in front of its rungs, or a lift
+/// that a switch on its deck sends up; or, while that lift is up without him, the walk to the
+/// switch that calls it back down.
+/// </summary>
 internal sealed class AutoWayUp
 {
-    public AutoWayUp(Vector3 foot, float top, LadderVolume? ladder, LiftPlatform? lift)
+    public AutoWayUp(Vector3 foot, float top, LadderVolume? ladder, LiftPlatform? lift, LiftPlatform? calls = null)
     {
         Foot = foot;
         Top = top;
         Ladder = ladder;
         Lift = lift;
+        Calls = calls;
     }
 
     /// <summary>Where to stand on the floor to start up: in the ladder's volume, or on the middle of the deck.</summary>
@@ -25,6 +30,9 @@ internal sealed class AutoWayUp
 
     public LiftPlatform? Lift { get; }
 
-    /// <summary>A lift can be boarded only while its deck waits at the bottom.</summary>
-    public bool CanStart => Lift is null || Lift.Height <= 0.001f;
+    /// <summary>The lift this way calls down: its foot is the call switch.</summary>
+    public LiftPlatform? Calls { get; }
+
+    /// <summary>A lift can be boarded only while its deck waits at the bottom; calling it is worth it only while it is not there.</summary>
+    public bool CanStart => Calls is not null ? Calls.Height > 0.001f : Lift is null || Lift.Height <= 0.001f;
 }

@@ -50,6 +50,10 @@ internal sealed class AutoWays
             if (SendsUp(lift, bottom + deck))
             {
                 Consider(new AutoWayUp(bottom + deck, top.Y + deck.Y, null, lift));
+                if (CallSwitch(lift, bottom.Y) is { } call)
+                {
+                    Consider(new AutoWayUp(call, top.Y + deck.Y, null, null, lift));
+                }
             }
         }
         ladders.Clear();
@@ -70,6 +74,21 @@ internal sealed class AutoWays
                 best = way;
             }
         }
+    }
+
+    /// <summary>The floor point of a switch at the bottom that calls this lift down, if there is one.</summary>
+    private Vector3? CallSwitch(LiftPlatform lift, float floor)
+    {
+        foreach (var handler in switches)
+        {
+            if (handler.down && !handler.up && handler.liftAnim == lift.liftAnim
+                && handler.GetBehaviour<BoxCollider>() is { } volume && MathF.Abs(volume.Bounds.Min.Y - floor) < 1.5f)
+            {
+                var b = volume.Bounds;
+                return new Vector3(b.Center.X, floor, b.Center.Z);
+            }
+        }
+        return null;
     }
 
     /// <summary>Whether a switch that sends this lift up covers its deck, so boarding it is enough.</summary>

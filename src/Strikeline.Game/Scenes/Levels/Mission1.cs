@@ -119,6 +119,7 @@ public static class Mission1
         level.Barrel(new Vector3(2f, y, 66f));
         level.Barrel(new Vector3(2.8f, y, 66.6f), Rgba.FromBytes(140, 60, 40));
         level.ParkedVehicle(new Vector3(24f, y, 58f), 160f);
+        level.Supply(new Vector3(-4f, y, 62f));
         level.Cover(new Vector3(4f, y, 58f), 180f);
         level.Cover(new Vector3(18f, y, 61f), 180f);
         level.Cover(new Vector3(10f, y, 66f), 180f, low: false);
@@ -150,6 +151,7 @@ public static class Mission1
         level.Barrel(new Vector3(-14f, y, 118f));
         level.Crate(new Vector3(13f, y, 124f), 1f, 20f);
         level.Crate(new Vector3(-12f, y, 130f), 1.2f);
+        level.Supply(new Vector3(-6f, y, 140f));
         level.Sandbags(new Vector3(-8f, y, 104f), new Vector3(-3f, y, 104f));
         level.Sandbags(new Vector3(4f, y, 104f), new Vector3(9f, y, 104f));
         level.Cover(new Vector3(-10f, y, 120f), 180f);

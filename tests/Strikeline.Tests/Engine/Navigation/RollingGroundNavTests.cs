@@ -79,4 +79,28 @@ public sealed class RollingGroundNavTests
             Assert.True(Vector2.Distance(new Vector2(c.X, c.Z), new Vector2(20f, 20f)) > 2f, $"corner {c} on the knoll");
         }
     }
+
+    [Theory]
+    // gap between the two slabs, walkable where they meet
+    [InlineData(0f, true)]
+    [InlineData(0.3f, false)]
+    public void Floor_pieces_that_meet_are_one_floor_and_a_gap_between_them_is_kept_off(float gap, bool crossed)
+    {
+        using var game = new TestGame();
+        foreach (var (x, width) in new[] { (5f, 10f), (15f + gap, 10f) })
+        {
+            var slab = game.Create("slab");
+            slab.Position = new Vector3(x, -0.25f, 5f);
+            slab.AddBehaviour<BoxCollider>().Size = new Vector3(width, 0.5f, 10f);
+        }
+        var surface = game.Create("level").AddBehaviour<NavSurface>();
+        surface.Min = Vector3.Zero;
+        surface.Max = new Vector3(30f, 0f, 10f);
+
+        var grid = surface.Bake();
+
+        Assert.Equal(crossed, grid.IsWalkable(new Vector3(10.1f, 0f, 5f)));
+        Assert.False(grid.IsWalkable(new Vector3(0.1f, 0f, 5f)));
+        Assert.True(grid.IsWalkable(new Vector3(1.1f, 0f, 5f)));
+    }
 }
