@@ -95,11 +95,13 @@ public static class GameScript
         {
             return false;
         }
-        var textures = GunCatalog.SkinTextures(n);
         var saved = runtime.Store.GetInt(SaveKeys.CurrentSkin(n));
-        return saved > 0 && saved < textures.Count
-            && skins.Models[n].SharedMaterial?.MainTexture == textures[saved]
-            && picture.Sprite == GunCatalog.Pictures(n)[saved];
+        if (saved <= 0 || saved >= GunCatalog.SkinCount(n))
+        {
+            return false;
+        }
+        var (texture, sprite) = GunCatalog.Skin(n, saved);
+        return skins.Models[n].SharedMaterial?.MainTexture == texture && picture.Sprite == sprite;
     }
 
     /// <summary>

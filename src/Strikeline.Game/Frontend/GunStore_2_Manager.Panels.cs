@@ -103,14 +103,12 @@ public sealed partial class GunStore_2_Manager
         if (k < gun.GunsUpgrade.Count)
         {
             var level = gun.GunsUpgrade[k];
-            var cash = store.GetInt(SaveKeys.Cash);
-            if (cash < level.upgradePrice)
+            if (!Balances.TrySpend(store, SaveKeys.Cash, level.upgradePrice))
             {
                 ShowNotice(NotEnoughCash);
             }
             else
             {
-                store.SetInt(SaveKeys.Cash, cash - level.upgradePrice);
                 if (gun.upgradedLvl < gun.GunsUpgrade.Count)
                 {
                     gun.Demage += level.U_Demage;
@@ -221,8 +219,7 @@ public sealed partial class GunStore_2_Manager
         var s = Math.Clamp(selectedSkinTemp, 0, gun.skinsupgrade.Count - 1);
         var skin = gun.skinsupgrade[s];
         var store = Runtime.Store;
-        var cash = store.GetInt(SaveKeys.Cash);
-        if (cash < skin.price)
+        if (!Balances.TrySpend(store, SaveKeys.Cash, skin.price))
         {
             ShowNotice(NotEnoughCash);
             gun.GunMaterial.MainTexture = GunTextureTemp;
@@ -230,7 +227,6 @@ public sealed partial class GunStore_2_Manager
         else
         {
             Runtime.Log.Write(SkinPurchased);
-            store.SetInt(SaveKeys.Cash, cash - skin.price);
             skinBuyBtn?.SetActive(false);
             SetActive(skinPrice, false);
             SetText(skinPrice, Owned);

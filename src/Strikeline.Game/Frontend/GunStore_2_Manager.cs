@@ -416,13 +416,11 @@ public sealed partial class GunStore_2_Manager : Behaviour
     private void Purchase(string balanceKey, int price, string shortage)
     {
         var store = Runtime.Store;
-        var balance = store.GetInt(balanceKey);
-        if (balance < price)
+        if (!Balances.TrySpend(store, balanceKey, price))
         {
             ShowNotice(shortage);
             return;
         }
-        store.SetInt(balanceKey, balance - price);
         var g = Math.Clamp(gunNumber, 0, guns.Count - 1);
         SetText(gunPrice, Owned);
         guns[g].isOwned = true;
