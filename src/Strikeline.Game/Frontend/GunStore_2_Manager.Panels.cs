@@ -178,6 +178,7 @@ public sealed partial class GunStore_2_Manager
         {
             picture.Sprite = gun.skinsupgrade[i].skinSprite;
         }
+        SkinLock(entry)?.SetActive(!gun.skinsupgrade[i].unlocked);
         var button = entry.GetBehaviour<Button>() ?? entry.AddBehaviour<Button>();
         var skin = i;
         button.OnClick.AddListener(() => skinselection(skin));
@@ -231,6 +232,10 @@ public sealed partial class GunStore_2_Manager
             SetActive(skinPrice, false);
             SetText(skinPrice, Owned);
             skin.unlocked = true;
+            if (s < tempSkinItems.Count)
+            {
+                SkinLock(tempSkinItems[s])?.SetActive(false);
+            }
             store.SetInt(SaveKeys.Purchased(g, s), 1);
             ShowListPicture(WeaponStore.instance, g, s);
             store.SetInt(SaveKeys.CurrentSkin(g), s);
@@ -261,6 +266,10 @@ public sealed partial class GunStore_2_Manager
         ShowListPicture(WeaponStore.instance, g, SavedSkin(g));
         Click();
     }
+
+    /// <summary>A skin entry's lock mark: its second child, when the entry has one.</summary>
+    private static SceneObject? SkinLock(SceneObject? entry) =>
+        entry is not null && entry.Transform.ChildCount > 1 ? entry.Transform.GetChild(1).Owner : null;
 
     private void SetUpgradeControls(bool interactable)
     {

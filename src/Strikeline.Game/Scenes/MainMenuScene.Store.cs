@@ -252,7 +252,7 @@ public sealed partial class MainMenuScene
         store.skinScrollContent.AddBehaviour<RowLayout>();
         store.skinPrefab = new Template("SkinEntry", r =>
         {
-            // A button face the store wires to its skin; the picture is its first child.
+            // A button face the store wires to its skin; the picture is its first child, the lock of a skin not owned its second.
             var entry = r.CreateObject("SkinEntry");
             var face = Unbound(entry.AddBehaviour<Button>(), Steel, SteelPressed);
             face.Place(Anchor.Left, Vector2.Zero, new Vector2(160f, 106f));
@@ -260,6 +260,11 @@ public sealed partial class MainMenuScene
             picture.Place(Anchor.Stretch, Vector2.Zero, new Vector2(-12f, -12f));
             picture.PreserveAspect = true;
             picture.RaycastTarget = false;
+            var locked = r.CreateObject("Lock", entry).AddBehaviour<Image>();
+            locked.Place(Anchor.TopRight, new Vector2(-6f, -6f), new Vector2(28f, 28f));
+            locked.Sprite = SpriteNames.Lock;
+            locked.PreserveAspect = true;
+            locked.RaycastTarget = false;
             return entry;
         });
 

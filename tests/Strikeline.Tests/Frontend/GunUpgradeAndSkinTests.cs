@@ -138,7 +138,11 @@ public sealed class GunUpgradeAndSkinTests : IDisposable
         Assert.Equal(skin.price.ToString(), Store.skinPrice!.Value);
         Assert.Equal(skin.skin, Shown.GunMaterial.MainTexture);
 
-        game.Press("SkinBuyBtn", "SkinBackBtn");
+        Assert.True(Store.tempSkinItems[1].Transform.GetChild(1).Owner.ActiveSelf);
+        Assert.False(Store.tempSkinItems[0].Transform.GetChild(1).Owner.ActiveSelf);
+        game.Press("SkinBuyBtn");
+        Assert.False(Store.tempSkinItems[1].Transform.GetChild(1).Owner.ActiveSelf);
+        game.Press("SkinBackBtn");
 
         Assert.Equal(100000 - skin.price, game.Store.GetInt(SaveKeys.Cash));
         Assert.Equal(1, game.Store.GetInt(SaveKeys.Purchased(Gun, 1)));
