@@ -26,10 +26,6 @@ internal static class MissionSurvivalBench
         var levels = GameScenes.StoryParts().Levels;
         for (var mission = 0; mission < levels.Count; mission++)
         {
-            if (levels[mission] == GameScenes.MissionToCome)
-            {
-                continue;
-            }
             var finished = 0;
             var lines = new List<string>();
             for (var seed = 1; seed <= Runs; seed++)

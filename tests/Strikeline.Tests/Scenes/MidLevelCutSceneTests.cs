@@ -116,6 +116,24 @@ public sealed class MidLevelCutSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_pause_holds_the_cutscene_and_play_comes_back_its_length_after_the_resume()
+    {
+        Enter();
+        Run(1f);
+        play.OnPause();
+        Run(60f);
+        Assert.True(cutScene.Group.ActiveSelf);
+        Assert.True(play.isAction);
+
+        play.OnResume();
+        Run(SceneTime - 1.2f);
+        Assert.True(cutScene.Group.ActiveSelf);
+        Run(0.4f);
+        Assert.False(cutScene.Group.ActiveSelf);
+        Assert.False(play.isAction);
+    }
+
+    [Fact]
     public void Stepping_out_and_in_again_while_it_plays_does_not_start_it_over()
     {
         Enter();

@@ -144,20 +144,43 @@ public sealed class Mission0OpeningTests : IDisposable
     }
 
     [Fact]
-    public void A_pause_during_the_attack_holds_the_chain_and_play_resumes_it_where_it_stood()
+    public void Another_mission_starts_at_once_and_its_opening_never_wakes()
     {
-        Run(11f);
-        var shots = runtime.FindBehaviour<ShotList>()!;
-        var elapsed = shots.Elapsed;
+        GamePlay.instance = null;
+        CutSceneManager.instance = null;
+        MainMenu.levelNum = 1;
+        runtime.Scenes.LoadImmediately(SceneNames.GamePlay);
+        var other = GamePlay.instance!;
+        runtime.Tick(Frame);
+        Run(0.2f);
+
+        Assert.True(other.ControlCanvas!.ActiveSelf);
+        Assert.True(other._player!.Owner.ActiveSelf);
+        Assert.Null(CutSceneManager.instance);
+        Assert.Null(runtime.Find("Opening"));
+    }
+
+    /// <summary>Play starts this far into the opening (in game time) when nothing holds it up.</summary>
+    private const double UnpausedStart = 44.93;
+
+    [Theory]
+    [InlineData(7f)]
+    [InlineData(11f)]
+    [InlineData(17.5f)]
+    [InlineData(30f)]
+    public void A_pause_holds_every_wait_of_the_chain_and_it_goes_on_where_it_stood(float at)
+    {
+        Run(at);
+        var shown = new[] { chain.StartingCutScene!.ActiveSelf, chain.HeliCutScene!.ActiveSelf, chain.HospitalCutScene!.ActiveSelf };
         play.OnPause();
 
         Run(120f);
-        Assert.Equal(elapsed, shots.Elapsed, 0.01f);
-        Assert.True(chain.HeliCutScene!.ActiveSelf);
+        Assert.Equal(shown, new[] { chain.StartingCutScene.ActiveSelf, chain.HeliCutScene.ActiveSelf, chain.HospitalCutScene.ActiveSelf });
         Assert.False(Playing);
 
         play.OnResume();
-        var seen = PlayThrough(limit: 200f);
-        Assert.Equal(["helicopter attack", "field hospital", "play"], seen.ConvertAll(s => s.What));
+        var seen = PlayThrough(limit: 60f);
+        Assert.Equal("play", seen[^1].What);
+        Assert.Equal(UnpausedStart, seen[^1].At, 0.1);
     }
 }

@@ -65,6 +65,35 @@ public sealed class PlayHudLayoutTests : IDisposable
         Assert.Contains(laid, e => e.Widget.Owner.Name == "FireBtn");
         Assert.Contains(laid, e => e.Widget.Owner.Name == (zoomed ? "ZoomSlider" : "ZoomBtn"));
         Assert.Contains(laid, e => e.Widget.Owner.Name == "AmmoCaption");
+        AssertClear(laid, width, height);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 0.5f)]
+    [InlineData(1920, 1080, 0.5f)]
+    [InlineData(1024, 768, 0.5f)]
+    [InlineData(1280, 720, 20f)]
+    public void The_match_display_with_its_countdown_or_scores_has_no_overlaps(int width, int height, float seconds)
+    {
+        var runtime = GameBoot.Create(store, device, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, GameScenes.Authored(), rethrowFaults: true);
+        GameBoot.PrepareStart(runtime, SceneNames.Tdm);
+        runtime.Scenes.LoadImmediately(SceneNames.Tdm);
+        runtime.Ui.WindowSize = new Vector2(width, height);
+        for (var i = 0; i < seconds * 60f; i++)
+        {
+            runtime.Tick(1f / 60f);
+        }
+        runtime.Objects.First(o => o.Name == "RunBtn").SetActive(true);
+
+        var laid = Measured(runtime.Ui.BuildDrawList());
+        Assert.Contains(laid, e => e.Widget.Owner.Name == "GreenTeamTxt");
+        Assert.Contains(laid, e => e.Widget.Owner.Name == "TimerTxt");
+        Assert.Equal(seconds < 5f, laid.Exists(e => e.Widget.Owner.Name == "FirstTo"));
+        AssertClear(laid, width, height);
+    }
+
+    private static void AssertClear(List<(Widget Widget, UiRect Rect, float Scale)> laid, int width, int height)
+    {
 
         foreach (var (widget, rect, scale) in laid)
         {

@@ -145,6 +145,17 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
+    public void The_card_s_call_to_action_is_reported_as_a_click_and_leaves_the_video_running()
+    {
+        using var game = Menu();
+        game.Press("FreeCashBtn", "WatchVideoYesBtn", "AdActionBtn");
+
+        AssertLogged(game, "Rewarded ad full screen content opened.", "Rewarded ad was clicked.");
+        Assert.IsType<RewardedAd>(game.Services.Ads.OnScreen);
+        Assert.Equal(0f, game.Clock.TimeScale);
+    }
+
+    [Fact]
     public void A_paid_notice_while_the_video_is_on_screen_restarts_the_clock_at_once()
     {
         using var game = Menu();

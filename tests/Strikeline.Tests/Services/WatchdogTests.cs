@@ -55,9 +55,10 @@ public sealed class WatchdogTests
         Assert.Null(detector.Check(120));
 
         detector.Beat(100, SceneNames.GamePlay, 121.5);
+        detector.Beat(101, SceneNames.GamePlay, 121.9);
 
-        Assert.Equal("ANRSupervisor: the main thread is running again after a stall of 21.5 s (scene GamePlay, frame 100)", detector.Check(121.6));
-        Assert.Null(detector.Check(122));
+        Assert.Equal("ANRSupervisor: the main thread is running again after a stall of 21.5 s (scene GamePlay, frame 100)", detector.Check(122.1));
+        Assert.Null(detector.Check(122.2));
         Assert.False(detector.Stalled);
     }
 

@@ -100,6 +100,29 @@ public sealed class TdmSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_green_fighters_keep_to_their_lanes_instead_of_bunching_together()
+    {
+        Load();
+        PlayAids.Autoplay = true;
+        var greens = CombatRoster.For(runtime).Team(CombatTarget.PlayerTeam);
+        var spread = 0f;
+        var samples = 0;
+        for (var frame = 0; frame < 60 * 90; frame++)
+        {
+            runtime.Tick(1f / 60f);
+            if (frame % 60 == 0 && greens.Count == 3)
+            {
+                spread += greens.Max(static g => g.Transform.Position.X) - greens.Min(static g => g.Transform.Position.X);
+                samples++;
+            }
+        }
+
+        // Left to go the nearest way they close on the same fight, a lane or less apart on average.
+        Assert.True(samples > 60);
+        Assert.True(spread / samples > 26f, $"on average {spread / samples:0.0} m from the westernmost to the easternmost");
+    }
+
+    [Fact]
     public void The_scoreboard_shows_while_held_with_each_side_best_first()
     {
         Load();

@@ -65,8 +65,8 @@ public sealed class AutoPlayer : Behaviour
     private LookControl? look;
     private CombatTarget? enemy;
     private Helicopter? gunship;
-    private BossScript? boss;
     private bool scoped;
+    private BossScript? boss;
     private CombatTarget? engaged;
     private double engagedSince;
     private AutoWayUp? way;
@@ -148,12 +148,12 @@ public sealed class AutoPlayer : Behaviour
             engagedSince = now;
         }
         gunship = enemy is null ? sight.NearestHelicopter(Runtime, view.Position, Transform, SightRange, look) : null;
-        // A boss on the run is worth a shot once nobody is shooting back.
-        boss = enemy is null && gunship is null ? sight.NearestBoss(Runtime, view.Position, Transform, SightRange, look) : null;
         if (scope is not null)
         {
             Zoom(scope, enemy is null ? 0f : Vector3.Distance(view.Position, enemy.AimPoint));
         }
+        // A boss on the run is worth a shot once nobody is shooting back.
+        boss = enemy is null && gunship is null ? sight.NearestBoss(Runtime, view.Position, Transform, SightRange, look) : null;
         var had = hasObjective;
         var before = objectivePoint;
         hasObjective = objective.TryFind(Runtime, feet, out objectivePoint);
