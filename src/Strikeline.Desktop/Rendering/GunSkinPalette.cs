@@ -1,4 +1,5 @@
 using Strikeline.Engine.Rendering;
+using Strikeline.Game.Assets;
 
 namespace Strikeline.Desktop.Rendering;
 

@@ -6,6 +6,6 @@ namespace Strikeline.Engine.Rendering;
 /// </summary>
 public sealed class SkinMaterial
 {
-    /// <summary>The skin drawn (see <see cref="SkinNames"/>); empty for the model's own finish.</summary>
+    /// <summary>The name of the skin drawn; empty for the model's own finish.</summary>
     public string MainTexture { get; set; } = "";
 }

@@ -44,7 +44,7 @@ public static class SpriteNames
     public static string Gun(int number) => (uint)number < GunCount ? Guns[number] : "gun" + number;
 
     /// <summary>
-    /// The picture of gun <paramref name="number"/> in a skin of <see cref="Rendering.SkinNames"/>,
+    /// The picture of gun <paramref name="number"/> in a skin of <see cref="SkinNames"/>,
     /// "gun3-desert"; the standard finish is the gun's own picture.
     /// </summary>
     public static string Gun(int number, string skin) => skin.Length == 0 ? Gun(number) : string.Concat(Gun(number), "-", skin);

@@ -21,7 +21,7 @@ public static class GameScenes
         .Set(SceneNames.GamePlay, GamePlayScene.Steps(StoryParts()))
         .Set(SceneNames.Tdm, GamePlayScene.Steps(TdmScene.Parts()));
 
-    /// <summary>The story play scene: the player, every mission's level, mission 0's opening and the reward; each gun shows the store's picture of it.</summary>
+    /// <summary>The story play scene: the player, its eleven missions, mission 0's opening and the reward; each gun shows the store's picture of it.</summary>
     public static GamePlaySceneParts StoryParts() => new()
     {
         PlayerRig = PlayerRig.ForPlayScene,

@@ -246,6 +246,9 @@ public sealed partial class GunStore_2_Manager : Behaviour
                 gun.skinsupgrade[s].unlocked = store.GetInt(SaveKeys.Purchased(n, s)) == 1;
             }
             ShowListPicture(list, n, SavedSkin(n));
+            // The table is built afresh with every menu load, so its models would otherwise lose
+            // the skin applied on an earlier visit while the pictures still show it.
+            gun.GunMaterial.MainTexture = gun.skinsupgrade.Count > 0 ? gun.skinsupgrade[SavedSkin(n)].skin : "";
         }
     }
 
@@ -391,6 +394,11 @@ public sealed partial class GunStore_2_Manager : Behaviour
             MainGunImage.Sprite = Picture(list.GunObj[e].sprites, SavedSkin(e));
         }
         SetText(MainGunLvlTxt, string.Concat(guns[e].GunName, "\n", LevelPrefix, guns[e].upgradedLvl.ToString(CultureInfo.InvariantCulture)));
+        // A gun equipped with the gun screen's own button is the one the loadout shows too.
+        if (loadedGunImg is not null && loadouts.Count > 0)
+        {
+            loadedGunImg.Sprite = Picture(loadouts[0].gunImages, e);
+        }
     }
 
     private void Browse()
@@ -414,7 +422,7 @@ public sealed partial class GunStore_2_Manager : Behaviour
             ShowNotice(shortage);
             return;
         }
-        store.SetInt(balanceKey, balance - price);
+        store.AddInt(balanceKey, -price);
         var g = Math.Clamp(gunNumber, 0, guns.Count - 1);
         SetText(gunPrice, Owned);
         guns[g].isOwned = true;

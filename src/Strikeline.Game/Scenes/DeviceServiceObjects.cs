@@ -68,17 +68,19 @@ public static class DeviceServiceObjects
     private static void BuildCard(UiBuilder ui, SceneObject canvas, AdCardDisplay display)
     {
         var card = Screen(ui, canvas, "AdCard", new UiColor(9, 12, 18)).Owner;
-        Caption(ui, card, "Sponsor", Anchor.Top, new Vector2(0f, -26f), new Vector2(600f, 30f), "FROM THE MAKERS OF STRIKELINE", 22f, TextMuted);
-        display.Countdown = Caption(ui, card, "AdCountdown", Anchor.TopLeft, new Vector2(30f, -22f), new Vector2(360f, 44f), "", 30f, Accent, TextAlignment.MiddleLeft);
+        Caption(ui, card, "Sponsor", Anchor.Top, new Vector2(0f, -26f), new Vector2(460f, 30f), "FROM THE MAKERS OF STRIKELINE", 22f, TextMuted);
+        display.Countdown = Caption(ui, card, "AdCountdown", Anchor.TopLeft, new Vector2(30f, -22f), new Vector2(280f, 44f), "", 30f, Accent, TextAlignment.MiddleLeft);
         Secondary(ui, card, "AdCloseBtn", Anchor.TopRight, new Vector2(-24f, -18f), new Vector2(64f, 64f), "X", display.Close);
 
-        var stage = ui.Panel(card, "AdStage", Anchor.Left, new Vector2(80f, -10f), new Vector2(480f, 440f), Card).Owner;
+        // Picture and words together in the middle, so a narrow window crops neither.
+        var body = ui.Group(card, "AdBody", Anchor.Center, new Vector2(0f, -10f), new Vector2(1060f, 440f)).Owner;
+        var stage = ui.Panel(body, "AdStage", Anchor.Left, Vector2.Zero, new Vector2(440f, 420f), Card).Owner;
         display.Picture = Decor(ui, stage, "AdPicture", Anchor.Stretch, Vector2.Zero, new Vector2(-60f, -60f), UiColor.White);
         display.Picture.PreserveAspect = true;
-        display.Headline = Caption(ui, card, "AdHeadline", Anchor.Left, new Vector2(620f, 110f), new Vector2(600f, 80f), "", 60f, Accent, TextAlignment.MiddleLeft);
-        display.Copy = Caption(ui, card, "AdCopy", Anchor.Left, new Vector2(620f, 10f), new Vector2(580f, 110f), "", 30f, TextMain, TextAlignment.MiddleLeft);
+        display.Headline = Caption(ui, body, "AdHeadline", Anchor.Left, new Vector2(490f, 110f), new Vector2(570f, 80f), "", 54f, Accent, TextAlignment.MiddleLeft);
+        display.Copy = Caption(ui, body, "AdCopy", Anchor.Left, new Vector2(490f, 10f), new Vector2(560f, 110f), "", 28f, TextMain, TextAlignment.MiddleLeft);
         display.Copy.Wrap = true;
-        var action = Primary(ui, card, "AdActionBtn", Anchor.Left, new Vector2(620f, -120f), new Vector2(320f, 84f), "PLAY NOW", static () => { });
+        var action = Primary(ui, body, "AdActionBtn", Anchor.Left, new Vector2(490f, -120f), new Vector2(320f, 84f), "PLAY NOW", display.Service.Click);
         action.Label!.FontSize = 36f;
         display.ActionBtn = action;
         display.Card = card;

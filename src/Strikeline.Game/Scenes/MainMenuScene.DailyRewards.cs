@@ -55,7 +55,7 @@ public sealed partial class MainMenuScene
 
         var root = Screen(ui, holder, "DailyRewardCanvas", Dim).Owner;
         window.canvas = root;
-        var card = ui.Panel(root, "DailyCard", Anchor.Center, new Vector2(0f, -10f), new Vector2(1140f, 500f), Card).Owner;
+        var card = ui.Panel(root, "DailyCard", Anchor.Center, new Vector2(0f, -10f), new Vector2(1090f, 500f), Card).Owner;
         Caption(ui, card, "DailyTitle", Anchor.Top, new Vector2(0f, -18f), new Vector2(700f, 56f), "DAILY REWARDS", 42f, TextMain);
         Secondary(ui, card, "DailyCloseBtn", Anchor.TopRight, new Vector2(-16f, -16f), new Vector2(60f, 60f), "X", window.Close);
 

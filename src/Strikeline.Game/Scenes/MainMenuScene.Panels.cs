@@ -5,6 +5,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
 using Strikeline.Game.Assets;
 using Strikeline.Game.Frontend;
+using Strikeline.Game.State;
 using static Strikeline.Game.Scenes.MainMenuLook;
 
 namespace Strikeline.Game.Scenes;
@@ -185,7 +186,8 @@ public sealed partial class MainMenuScene
         }
 
         Caption(ui, panel, "NameCaption", Anchor.BottomLeft, new Vector2(90f, 200f), new Vector2(280f, 36f), "YOUR NAME", 26f, TextMuted, TextAlignment.MiddleLeft);
-        var field = ui.InputField(panel, "NameField", Anchor.BottomLeft, new Vector2(90f, 130f), new Vector2(560f, 64f), "Enter your name", NameLimit);
+        var field = ui.InputField(panel, "NameField", Anchor.BottomLeft, new Vector2(90f, 130f), new Vector2(560f, 64f), "Enter your name", PlayerNames.Limit);
+        field.DrawableOnly = true;
         profile.Inpt = field;
         Primary(ui, panel, "SaveBtn", Anchor.BottomLeft, new Vector2(670f, 130f), new Vector2(200f, 64f), "SAVE", profile.SaveData);
         BackButton(panel, "ProfileBackBtn");

@@ -26,6 +26,9 @@ public sealed partial class MainMenuScene
     private static readonly UiColor ListNormal = new(27, 36, 50);
     private static readonly UiColor ListHighlight = new(120, 72, 22);
 
+    /// <summary>The gun screen's buttons go dark when the shown gun does not offer them.</summary>
+    private static readonly UiColor Unavailable = new(26, 31, 40, 210);
+
     private GunStore_2_Manager store = null!;
     private WeaponStore list = null!;
 
@@ -61,7 +64,7 @@ public sealed partial class MainMenuScene
     /// <summary>Slow smoke rising behind the gun stand while the store is open.</summary>
     private SceneObject StoreSmoke()
     {
-        var smoke = DriftRow(runtime, "Smoke", -3.6f, -90f, Rgba.FromBytes(120, 128, 140, 60), Rgba.FromBytes(80, 86, 96, 0), s =>
+        var smoke = DriftRow(runtime, "Smoke", -3.6f, -90f, Rgba.FromBytes(120, 128, 140, 36), Rgba.FromBytes(80, 86, 96, 0), s =>
         {
             s.Rate = 0.8f;
             s.Lifetime = 7f;
@@ -183,11 +186,14 @@ public sealed partial class MainMenuScene
         store.PlayBtn = play;
 
         var equip = Styled(ui.Button(main, "EquipBtn", Anchor.Bottom, new Vector2(-230f, 30f), new Vector2(220f, 68f), GunStore_2_Manager.Equipped), Steel, SteelPressed, store.EquipWeapon);
+        equip.DisabledColor = Unavailable;
         store.EquipBtn = equip;
         var upgrade = Secondary(ui, main, "UpgradeOpenBtn", Anchor.Bottom, new Vector2(10f, 30f), new Vector2(220f, 68f), "UPGRADE", store.upgradePanelfun);
+        upgrade.DisabledColor = Unavailable;
         upgrade.Owner.SetActive(false);
         store.upgradeBtn = upgrade.Owner;
         store.SkinSelevtionBtn = Secondary(ui, main, "SkinBtn", Anchor.Bottom, new Vector2(250f, 30f), new Vector2(220f, 68f), "SKINS", store.SkinPanelfun);
+        store.SkinSelevtionBtn.DisabledColor = Unavailable;
         Back(ui, main, "GunSelectionBackBtn", store.CloseStorePanel);
         screen.AddBehaviour<GunStoreKeys>().store = store;
     }

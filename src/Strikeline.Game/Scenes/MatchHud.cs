@@ -86,11 +86,13 @@ public sealed class MatchHud
         return bar;
     }
 
+    /// <summary>The number with what it counts down to; the captions go with the number.</summary>
     private static Text BuildCountdown(UiBuilder ui, SceneObject display)
     {
-        var number = HudStyle.Text(ui, display, "CounterTxt", Anchor.Center, new Vector2(0f, 60f), new Vector2(300f, 200f), "", 180f, HudStyle.Accent);
-        HudStyle.Text(ui, number.Owner, "GetReady", Anchor.Top, new Vector2(0f, 60f), new Vector2(700f, 60f), "MATCH STARTS IN", 40f, UiColor.White);
-        HudStyle.Text(ui, number.Owner, "FirstTo", Anchor.Bottom, new Vector2(0f, -50f), new Vector2(700f, 40f), "FIRST TEAM TO 40 KILLS WINS", 26f, HudStyle.Soft);
+        // High enough that the captions stay clear of the thumb cluster below.
+        var number = HudStyle.Text(ui, display, "CounterTxt", Anchor.Center, new Vector2(0f, 100f), new Vector2(260f, 180f), "", 170f, HudStyle.Accent);
+        HudStyle.Text(ui, number.Owner, "GetReady", Anchor.Top, new Vector2(0f, 50f), new Vector2(560f, 52f), "MATCH STARTS IN", 42f, UiColor.White);
+        HudStyle.Text(ui, number.Owner, "FirstTo", Anchor.Bottom, new Vector2(0f, -44f), new Vector2(600f, 40f), "FIRST TEAM TO 40 KILLS WINS", 28f, UiColor.White);
         return number;
     }
 
@@ -137,7 +139,7 @@ public sealed class MatchHud
     private void BuildScoreboard(UiBuilder ui)
     {
         var canvas = ScoreboardPanel;
-        var card = ui.Panel(canvas, "ScoreboardCard", Anchor.Center, new Vector2(0f, 10f), new Vector2(980f, 430f), new UiColor(12, 14, 18, 225)).Owner;
+        var card = ui.Panel(canvas, "ScoreboardCard", Anchor.Center, new Vector2(0f, 10f), new Vector2(980f, 430f), new UiColor(12, 14, 18, 242)).Owner;
         HudStyle.Text(ui, card, "ScoreboardTitle", Anchor.Top, new Vector2(0f, -14f), new Vector2(900f, 50f), "SCOREBOARD", 38f, HudStyle.Accent);
         Column(ui, card, "Green", -245f, "GREEN TEAM", TeamColours.Green, GreenRows);
         Column(ui, card, "Red", 245f, "RED TEAM", TeamColours.Red, RedRows);
@@ -148,10 +150,10 @@ public sealed class MatchHud
         HudStyle.Text(ui, card, team + "Title", Anchor.Top, new Vector2(x - 60f, -76f), new Vector2(300f, 40f), title, 28f, colour, TextAlignment.MiddleLeft);
         HudStyle.Text(ui, card, team + "KillsHead", Anchor.Top, new Vector2(x + 140f, -76f), new Vector2(80f, 40f), "K", 24f, HudStyle.Soft);
         HudStyle.Text(ui, card, team + "DeathsHead", Anchor.Top, new Vector2(x + 200f, -76f), new Vector2(80f, 40f), "D", 24f, HudStyle.Soft);
-        ui.Panel(card, team + "Rule", Anchor.Top, new Vector2(x + 20f, -100f), new Vector2(440f, 2f), colour).RaycastTarget = false;
+        ui.Panel(card, team + "Rule", Anchor.Top, new Vector2(x + 20f, -120f), new Vector2(440f, 2f), colour).RaycastTarget = false;
         for (var i = 0; i < BoardRows; i++)
         {
-            var y = -126f - (i * 44f);
+            var y = -132f - (i * 44f);
             rows.Add(new ScoreboardRow(
                 HudStyle.Text(ui, card, team + "Name" + i, Anchor.Top, new Vector2(x - 60f, y), new Vector2(300f, 40f), "", 26f, UiColor.White, TextAlignment.MiddleLeft),
                 HudStyle.Text(ui, card, team + "Kills" + i, Anchor.Top, new Vector2(x + 140f, y), new Vector2(80f, 40f), "", 26f, UiColor.White),

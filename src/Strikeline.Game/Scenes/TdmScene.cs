@@ -131,6 +131,7 @@ public static class TdmScene
         GunRange = 35f,
         EngageRange = 14f,
         CoverSearchRadius = 18f,
+        KeepsLane = true,
     });
 
     /// <summary>The player at his spawn point, with the death camera, his body for a death, and the match's watch on him.</summary>

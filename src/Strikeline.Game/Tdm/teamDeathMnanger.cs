@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
-using Strikeline.Game.Platform.CombatAi;
 using Strikeline.Game.Play;
 using Strikeline.Game.Player;
 using Strikeline.Game.State;
@@ -227,8 +226,7 @@ public sealed class teamDeathMnanger : Behaviour, IPlayerRespawn
             FailPanel?.SetActive(false);
             winPanel?.SetActive(true);
             play?.tdm_victoryTxt?.Value = Victory;
-            var store = Runtime.Store;
-            store.AddInt(SaveKeys.Cash, VictoryCash);
+            Runtime.Store.AddInt(SaveKeys.Cash, VictoryCash);
         }
     }
 

@@ -79,12 +79,32 @@ public sealed class SpriteArtTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(10)]
+    public void A_gun_s_pictures_differ_in_every_skin_and_from_its_own_finish(int gun)
+    {
+        var pictures = new List<byte[]>();
+        foreach (var skin in SkinNames.All.Prepend(SkinNames.Standard))
+        {
+            Assert.True(SpriteArt.TryPaint(SpriteNames.Gun(gun, skin), out var picture));
+            pictures.Add(picture.Rgba);
+        }
+
+        Assert.Equal(pictures.Count, pictures.Distinct(new BytesComparer()).Count());
+    }
+
+    [Theory]
     [InlineData("gun11")]
     [InlineData("gun-1")]
     [InlineData("gun01")]
     [InlineData("avatar8")]
     [InlineData("Cash")]
     [InlineData("")]
+    [InlineData("gun3-plaid")]
+    [InlineData("gun11-gold")]
+    [InlineData("gun3-")]
+    [InlineData("-gold")]
     public void Names_outside_the_set_are_not_painted(string name)
     {
         Assert.False(SpriteArt.TryPaint(name, out _));

@@ -22,7 +22,7 @@ public sealed class CampaignRoadTests
     private const float MissionLimit = 600f;
 
     /// <summary>Where the enemies still alive stand, for a run that stalls.</summary>
-    private static string Alive(FrontendGame game)
+    private static string Alive(TestGame game)
     {
         var alive = "";
         foreach (var enemy in CombatRoster.For(game.Runtime).Team(CombatTarget.EnemyTeam))
@@ -35,7 +35,7 @@ public sealed class CampaignRoadTests
     [Fact]
     public void A_new_player_goes_from_the_consent_through_every_mission_each_unlocking_the_next_and_paying()
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
         game.Runtime.Scenes.LoadImmediately(game.Runtime.Scenes.NameAt(SceneNames.SplashIndex));
         game.Step();
         game.Press("AgreeToggle", "AcceptBtn");

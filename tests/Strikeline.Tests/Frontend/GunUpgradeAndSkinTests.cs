@@ -1,4 +1,5 @@
 using Strikeline.Engine.Core;
+using Strikeline.Engine.Rendering;
 using Strikeline.Engine.Storage;
 using Strikeline.Engine.UI;
 using Strikeline.Game.Frontend;
@@ -15,7 +16,7 @@ public sealed class GunUpgradeAndSkinTests : IDisposable
     /// <summary>Gun 0's skins as authored: 0 its own finish, then three for sale.</summary>
     private const int Gun = 0;
 
-    private readonly FrontendGame game = new();
+    private readonly TestGame game = TestGame.Authored();
 
     public void Dispose() => game.Dispose();
 
@@ -181,6 +182,21 @@ public sealed class GunUpgradeAndSkinTests : IDisposable
         Assert.Equal(applied, Shown.GunMaterial.MainTexture);
         Assert.Equal(1, game.Store.GetInt(SaveKeys.CurrentSkin(Gun)));
         Assert.Equal(0, game.Store.GetInt(SaveKeys.Purchased(Gun, 3)));
+    }
+
+    [Fact]
+    public void The_store_opens_with_each_model_and_picture_in_its_applied_skin()
+    {
+        OnGunScreen(0, s =>
+        {
+            s.SetInt(SaveKeys.Purchased(4, 1), 1);
+            s.SetInt(SaveKeys.CurrentSkin(4), 1);
+        });
+
+        Assert.Equal(Store.guns[4].skinsupgrade[1].skin, Store.guns[4].GunMaterial.MainTexture);
+        Assert.Equal("", Store.guns[3].GunMaterial.MainTexture);
+        Assert.Same(Store.guns[4].GunMaterial, Store.gunsClones[4].GetBehaviourInChildren<MeshRenderer>(includeInactive: true)!.SharedMaterial);
+        Assert.Equal(WeaponStore.instance!.GunObj[4].sprites[1], WeaponStore.instance.GunObj[4].MainImg!.Sprite);
     }
 
     [Fact]

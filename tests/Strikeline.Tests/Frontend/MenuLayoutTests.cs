@@ -21,7 +21,7 @@ public sealed class MenuLayoutTests
             "", "PlayBtn", "PlayBtn,StoryModeBtn", "PlayBtn,StoryModeBtn,Mission0,LevelNextBtn", "SettingsBtn",
             "ProfileBtn", "ShopBtn", "QuitBtn", "PlayBtn,TdmModeBtn,StorePlayBtn", "WeaponBtn,StorePlayBtn",
             "ShopBtn,CashBtn", "GemChip", "ShopBtn,FreeHealthBtn", "FreeCashBtn", "DailyRewardBtn", "DailyRewardBtn,DailyClaimBtn",
-            "DailyRewardBtn,DailyClaimBtn,DailyWinOkBtn",
+            "DailyRewardBtn,DailyClaimBtn,DailyWinOkBtn", "FreeCashBtn,WatchVideoYesBtn",
         })
         {
             data.Add(SceneNames.MainMenu, route, false);
@@ -37,13 +37,23 @@ public sealed class MenuLayoutTests
     {
         foreach (var window in new[] { new Vector2(1280f, 720f), new Vector2(1920f, 1080f), new Vector2(1024f, 768f) })
         {
-            using var game = new FrontendGame();
+            using var game = TestGame.Authored();
             if (!firstLaunch)
             {
                 game.Returning().Store.SetInt(SaveKeys.Tutorial, 1);
             }
             game.Ui.WindowSize = window;
-            game.Open(scene).Route(route);
+            if (route.EndsWith("WatchVideoYesBtn", StringComparison.Ordinal))
+            {
+                // The advert card: the run's objects, and time for the first video to load.
+                game.Launch(scene);
+                game.StepRealSeconds(1f);
+            }
+            else
+            {
+                game.Open(scene);
+            }
+            game.Route(route);
             if (scene == SceneNames.Splash && !firstLaunch)
             {
                 game.StepRealSeconds(3.5f);

@@ -8,8 +8,7 @@ internal static class StoryMissions
     public static TheoryData<int> From(int first)
     {
         var data = new TheoryData<int>();
-        var levels = GameScenes.StoryParts().Levels;
-        for (var n = first; n < levels.Count; n++)
+        for (var n = first; n < GameScenes.StoryParts().Levels.Count; n++)
         {
             data.Add(n);
         }

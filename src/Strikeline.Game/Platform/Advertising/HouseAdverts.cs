@@ -1,4 +1,3 @@
-using Strikeline.Engine.UI;
 using Strikeline.Game.Assets;
 
 namespace Strikeline.Game.Platform.Advertising;
@@ -8,7 +7,7 @@ public static class HouseAdverts
 {
     public static IReadOnlyList<HouseCreative> All { get; } =
     [
-        new("TEAM DEATHMATCH", "Green against red. First team to 40 kills wins.", SpriteNames.Avatar(2), "PLAY NOW"),
+        new("TEAM DEATHMATCH", "Two teams, one arena. First to 40 kills wins.", SpriteNames.Avatar(2), "PLAY NOW"),
         new("STORY MISSIONS", "Eleven missions behind enemy lines. Can you finish them all?", SpriteNames.Gun(4), "PLAY NOW"),
     ];
 }

@@ -31,7 +31,8 @@ public sealed partial class AiBrain
     private void Advance()
     {
         State = AiState.Advancing;
-        advanceGoal = targeting!.LastKnownPosition;
+        laneBlocked = false;
+        advanceGoal = AdvanceGoal();
         agent!.Resume();
         agent.SetDestination(advanceGoal);
     }
@@ -146,11 +147,31 @@ public sealed partial class AiBrain
             // Nobody where he was last seen: the soldiers follow the sound of him.
             targeting.Reacquire();
         }
-        if (Vector3.Distance(advanceGoal, targeting.LastKnownPosition) > RepathDistance || (!agent.HasPath && !agent.PathPending))
+        if (PathFailed())
         {
-            advanceGoal = targeting.LastKnownPosition;
+            // His lane is blocked at the target's height: straight for the target instead.
+            laneBlocked = true;
+        }
+        var goal = AdvanceGoal();
+        if (Vector3.Distance(advanceGoal, goal) > RepathDistance || (!agent.HasPath && !agent.PathPending))
+        {
+            advanceGoal = goal;
             agent.SetDestination(advanceGoal);
         }
+    }
+
+    /// <summary>
+    /// Where to close in on: the target; for a soldier with a <see cref="Lane"/>, while the target
+    /// is still far off, the point level with it along his lane, so that comrades come on side by side.
+    /// </summary>
+    private Vector3 AdvanceGoal()
+    {
+        var target = targeting!.LastKnownPosition;
+        if (Lane is not { } lane || laneBlocked || Flatten(target - Transform.Position).Length() <= EngageRange * 2f)
+        {
+            return target;
+        }
+        return new Vector3(lane, target.Y, target.Z);
     }
 
     private void Flank()

@@ -36,6 +36,12 @@ public sealed partial class AiBrain : Behaviour
     /// <summary>Closing in stops at this distance from a target in sight.</summary>
     public float EngageRange = 30f;
 
+    /// <summary>The X of the lane he keeps to while closing in from afar; none for the nearest way.</summary>
+    public float? Lane;
+
+    /// <summary>Takes the lane he first stands in (lanes running along Z) as his <see cref="Lane"/>.</summary>
+    public bool KeepsSpawnLane;
+
     /// <summary>The part of the body that squats when the soldier crouches (his hit boxes and gun; a posed model crouches by itself).</summary>
     public Transform? Body;
 
@@ -64,6 +70,7 @@ public sealed partial class AiBrain : Behaviour
     private bool wantFire;
     private bool flankLeft;
     private Vector3 advanceGoal;
+    private bool laneBlocked;
 
     public AiState State { get; private set; }
 
@@ -93,6 +100,10 @@ public sealed partial class AiBrain : Behaviour
 
     public override void Start()
     {
+        if (KeepsSpawnLane)
+        {
+            Lane = Transform.Position.X;
+        }
         nextThink = Time.Time + (roster!.NextThinkPhase() * Skill.ThinkInterval);
         lastThink = Time.Time;
     }

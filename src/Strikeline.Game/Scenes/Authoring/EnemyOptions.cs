@@ -44,6 +44,9 @@ public sealed record EnemyOptions
     /// <summary>Cover further than this from him is not considered.</summary>
     public float CoverSearchRadius { get; init; } = 30f;
 
+    /// <summary>Closing in from afar he keeps to the lane he spawned in, beside his comrades in theirs.</summary>
+    public bool KeepsLane { get; init; }
+
     /// <summary>Without legs the soldier holds its post (a sentry on a roof).</summary>
     public bool Walks { get; init; } = true;
 

@@ -124,6 +124,7 @@ public static class SoldierRig
         brain.Skill = options.Skill;
         brain.EngageRange = options.EngageRange;
         brain.CoverSearchRadius = options.CoverSearchRadius;
+        brain.KeepsSpawnLane = options.KeepsLane;
         brain.Body = frame.Transform;
         root.AddBehaviour<AiAnimator>().Model = animator;
         var engagement = root.AddBehaviour<EnemyBehaviour>();

@@ -1,8 +1,8 @@
-namespace Strikeline.Engine.Rendering;
+namespace Strikeline.Game.Assets;
 
 /// <summary>
 /// The gun skins the renderer knows: each repaints a gun's body, furniture and small parts, on
-/// the 3-D model (through a <see cref="SkinMaterial"/>) and in the gun's picture. The empty name
+/// the 3-D model (through a <see cref="Engine.Rendering.SkinMaterial"/>) and in the gun's picture. The empty name
 /// is the gun's own finish; any other unknown name draws as that finish too.
 /// </summary>
 public static class SkinNames
