@@ -3,6 +3,7 @@ using Strikeline.Desktop.Host;
 using Strikeline.Desktop.Launch;
 using Strikeline.Desktop.Platform;
 using Strikeline.Engine.Core;
+using Strikeline.Engine.Input;
 using Strikeline.Engine.Device;
 using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Scripting;
@@ -90,6 +91,8 @@ internal static class Program
             return 2;
         }
         GameBoot.PrepareStart(runtime, firstScene);
+        // A desktop starts on keys and mouse; the on-screen controls wait for a finger or a click in play.
+        runtime.Input.NoteDevice(InputDevice.Keyboard);
         // After the store is set up, which applies its own quality: the command line's wins.
         if (options.Quality is { } quality)
         {

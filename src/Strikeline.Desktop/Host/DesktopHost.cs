@@ -43,6 +43,7 @@ internal sealed class DesktopHost
     private readonly TouchTracker touches = new();
     private readonly KeyPresses keys = new();
     private DeviceInput? deviceInput;
+    private bool borderless;
     private readonly DebugOverlay overlay = new();
     private readonly StoreNotice storeNotice;
     private readonly bool[] screenshotTaken;
@@ -96,7 +97,7 @@ internal sealed class DesktopHost
         Raylib.SetTargetFPS(options.MaxFps ?? (options.FixedStep ? 0 : 60));
         if (options.Fullscreen)
         {
-            Raylib.ToggleBorderlessWindowed();
+            device.FullScreen = true;
         }
         using var buttons = new ButtonPresses();
         deviceInput = new DeviceInput(keys, buttons);
@@ -215,6 +216,12 @@ internal sealed class DesktopHost
     {
         if (keys.WasPressed(KeyboardKey.F11))
         {
+            device.FullScreen = !device.FullScreen;
+        }
+        // The settings may have changed it too; the window follows whoever asked last.
+        if (device.FullScreen != borderless)
+        {
+            borderless = device.FullScreen;
             Raylib.ToggleBorderlessWindowed();
         }
         if (keys.WasPressed(KeyboardKey.F3))

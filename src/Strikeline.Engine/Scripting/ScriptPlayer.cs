@@ -17,6 +17,7 @@ public sealed class ScriptPlayer
     private readonly ScriptVocabulary vocabulary;
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> buttons = new(StringComparer.Ordinal);
+    private readonly List<string> keys = [];
     private readonly List<ScriptExpectation> awaited = [];
     private int next;
     private bool pointerScripted;
@@ -88,6 +89,7 @@ public sealed class ScriptPlayer
         {
             frame.SetButton(name, held);
         }
+        frame.HeldKeys.AddRange(keys);
         if (pointerScripted)
         {
             frame.Pointer = pointer;
@@ -105,9 +107,22 @@ public sealed class ScriptPlayer
         {
             case ScriptVerb.Axis:
                 axes[line.Name] = line.Value;
+                frame.Device = InputDevice.Keyboard;
                 break;
             case ScriptVerb.Button:
                 buttons[line.Name] = line.Held == true;
+                frame.Device = InputDevice.Keyboard;
+                break;
+            case ScriptVerb.Key when line.Held == true:
+                if (!keys.Contains(line.Name))
+                {
+                    keys.Add(line.Name);
+                }
+                frame.PressedKey ??= line.Name;
+                frame.Device = InputDevice.Keyboard;
+                break;
+            case ScriptVerb.Key:
+                keys.Remove(line.Name);
                 break;
             case ScriptVerb.Press:
                 if (!runtime.Ui.Press(line.Name))
@@ -129,6 +144,7 @@ public sealed class ScriptPlayer
                 break;
             case ScriptVerb.Pointer:
                 pointerScripted = true;
+                frame.Device = InputDevice.Touch;
                 pointer = line.Position;
                 pointerHeld = line.Held ?? pointerHeld;
                 break;
