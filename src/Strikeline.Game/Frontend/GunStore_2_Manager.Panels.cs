@@ -110,7 +110,7 @@ public sealed partial class GunStore_2_Manager
             }
             else
             {
-                store.SetInt(SaveKeys.Cash, cash - level.upgradePrice);
+                store.AddInt(SaveKeys.Cash, -level.upgradePrice);
                 if (gun.upgradedLvl < gun.GunsUpgrade.Count)
                 {
                     gun.Demage += level.U_Demage;
@@ -230,7 +230,7 @@ public sealed partial class GunStore_2_Manager
         else
         {
             Runtime.Log.Write(SkinPurchased);
-            store.SetInt(SaveKeys.Cash, cash - skin.price);
+            store.AddInt(SaveKeys.Cash, -skin.price);
             skinBuyBtn?.SetActive(false);
             SetActive(skinPrice, false);
             SetText(skinPrice, Owned);

@@ -422,7 +422,7 @@ public sealed partial class GunStore_2_Manager : Behaviour
             ShowNotice(shortage);
             return;
         }
-        store.SetInt(balanceKey, balance - price);
+        store.AddInt(balanceKey, -price);
         var g = Math.Clamp(gunNumber, 0, guns.Count - 1);
         SetText(gunPrice, Owned);
         guns[g].isOwned = true;

@@ -4,6 +4,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
 using Strikeline.Game.Assets;
 using Strikeline.Game.Platform.TouchControls;
+using Strikeline.Game.Play;
 using Strikeline.Game.Player;
 
 namespace Strikeline.Game.Scenes;

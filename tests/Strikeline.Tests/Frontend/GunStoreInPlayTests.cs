@@ -16,7 +16,7 @@ namespace Strikeline.Tests.Frontend;
 [Collection(ClassWideCollection.Name)]
 public sealed class GunStoreInPlayTests : IDisposable
 {
-    private readonly FrontendGame game = new();
+    private readonly TestGame game = TestGame.Authored();
 
     public void Dispose() => game.Dispose();
 

@@ -13,7 +13,7 @@ namespace Strikeline.Tests.Frontend;
 [Collection(ClassWideCollection.Name)]
 public sealed class GunStoreTests : IDisposable
 {
-    private readonly FrontendGame game = new();
+    private readonly TestGame game = TestGame.Authored();
 
     public void Dispose() => game.Dispose();
 

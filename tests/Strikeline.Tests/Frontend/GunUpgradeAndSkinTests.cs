@@ -16,7 +16,7 @@ public sealed class GunUpgradeAndSkinTests : IDisposable
     /// <summary>Gun 0's skins as authored: 0 its own finish, then three for sale.</summary>
     private const int Gun = 0;
 
-    private readonly FrontendGame game = new();
+    private readonly TestGame game = TestGame.Authored();
 
     public void Dispose() => game.Dispose();
 

@@ -37,7 +37,7 @@ public sealed class MenuLayoutTests
     {
         foreach (var window in new[] { new Vector2(1280f, 720f), new Vector2(1920f, 1080f), new Vector2(1024f, 768f) })
         {
-            using var game = new FrontendGame();
+            using var game = TestGame.Authored();
             if (!firstLaunch)
             {
                 game.Returning().Store.SetInt(SaveKeys.Tutorial, 1);

@@ -5,8 +5,8 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Navigation;
 using Strikeline.Engine.Physics;
 using Strikeline.Game.Content;
-using Strikeline.Game.Play;
 using Strikeline.Game.Platform.Weapons;
+using Strikeline.Game.Play;
 using Activator = Strikeline.Game.Content.Activator;
 
 namespace Strikeline.Tests.Harness;
@@ -198,8 +198,9 @@ internal static class LevelLint
     }
 
     /// <summary>
-    /// Where the player can get to on foot from <paramref name="from"/>, riding the level's lifts
-    /// and climbing its ladders: the start and the far end of every lift and ladder he can walk to.
+    /// Where the player can get to on foot from <paramref name="from"/>, riding the level's lifts,
+    /// climbing its ladders and going through its hatches: the start and the far end of every
+    /// lift, ladder and hatch he can walk to.
     /// </summary>
     private static List<Vector3> Reachable(NavGrid grid, NavPathfinder finder, List<Vector3> corners, Vector3 from, List<Behaviour> behaviours)
     {
@@ -209,6 +210,11 @@ internal static class LevelLint
             if (b is LiftPlatform lift && lift.Transform.Parent is { } shaft)
             {
                 links.Add((shaft.TransformPoint(lift.BottomPosition), shaft.TransformPoint(lift.TopPosition)));
+            }
+            else if (b is PlayerChanges { PlayerPos: { } exit } hatch && hatch.GetBehaviour<BoxCollider>() is { } entry)
+            {
+                var e = entry.Bounds;
+                links.Add((new Vector3(e.Center.X, e.Min.Y, e.Center.Z), exit.Transform.Position));
             }
             else if (b is LadderVolume ladder && ladder.GetBehaviour<BoxCollider>() is { } volume)
             {

@@ -15,8 +15,8 @@ namespace Strikeline.Game.Player.Autopilot;
 /// still armed, else the finish line; with none, towards the nearest enemy), climbs a ladder or
 /// boards a lift (calling it down first if it went up without him) when the objective is up on a
 /// roof, turns the view to the nearest enemy in sight (a helicopter when no soldier is, a boss
-/// when neither is), fires when the crosshair is on him and lets go of the trigger while the gun reloads. It sits first on the
-/// player's object, so what it writes reaches every reader of the same frame.
+/// when neither is), fires when the crosshair is on him and lets go of the trigger while the gun
+/// reloads. It sits first on the player's object, so what it writes reaches every reader of the same frame.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {

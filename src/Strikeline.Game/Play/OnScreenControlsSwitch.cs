@@ -2,7 +2,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Input;
 using Strikeline.Game.State;
 
-namespace Strikeline.Game.Platform.TouchControls;
+namespace Strikeline.Game.Play;
 
 /// <summary>
 /// Shows the on-screen controls to a finger and hides them from keys, mouse look and a pad, as
