@@ -28,6 +28,7 @@ internal sealed class DesktopHost
     private readonly DesktopDevice device;
     private readonly DebugLog log;
     private readonly KeyPresses keys = new();
+    private bool borderless;
     private readonly DebugOverlay overlay = new();
     private readonly StoreNotice storeNotice;
     private readonly bool[] screenshotTaken;
@@ -78,7 +79,7 @@ internal sealed class DesktopHost
         Raylib.SetTargetFPS(options.MaxFps ?? (options.FixedStep ? 0 : 60));
         if (options.Fullscreen && options.RecordFile is null)
         {
-            Raylib.ToggleBorderlessWindowed();
+            device.FullScreen = true;
         }
         using var buttons = new ButtonPresses();
         host.Devices = new DeviceInput(runtime, keys, buttons);
@@ -166,6 +167,12 @@ internal sealed class DesktopHost
     {
         if (keys.WasPressed(KeyboardKey.F11) && options.RecordFile is null)
         {
+            device.FullScreen = !device.FullScreen;
+        }
+        // The settings may have changed it too; the window follows whoever asked last.
+        if (device.FullScreen != borderless)
+        {
+            borderless = device.FullScreen;
             Raylib.ToggleBorderlessWindowed();
         }
         if (keys.WasPressed(KeyboardKey.F3))
