@@ -149,7 +149,7 @@ public sealed class Mission0OpeningTests : IDisposable
         MainMenu.levelNum = 1;
         runtime.Scenes.LoadImmediately(SceneNames.GamePlay);
         var other = GamePlay.instance!;
-        runtime.Tick(Frame);
+        game.Step();
         Run(0.2f);
 
         Assert.True(other.ControlCanvas!.ActiveSelf);

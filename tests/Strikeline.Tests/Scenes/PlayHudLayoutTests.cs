@@ -69,13 +69,12 @@ public sealed class PlayHudLayoutTests : IDisposable
     [InlineData(1280, 720, 20f)]
     public void The_match_display_with_its_countdown_or_scores_has_no_overlaps(int width, int height, float seconds)
     {
-        var runtime = GameBoot.Create(store, device, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, GameScenes.Authored(), rethrowFaults: true);
-        GameBoot.PrepareStart(runtime, SceneNames.Tdm);
-        runtime.Scenes.LoadImmediately(SceneNames.Tdm);
+        var runtime = game.Runtime;
+        GameBoot.Start(runtime, new GameStart { Scene = SceneNames.Tdm });
         runtime.Ui.WindowSize = new Vector2(width, height);
         for (var i = 0; i < seconds * 60f; i++)
         {
-            runtime.Tick(1f / 60f);
+            game.Step();
         }
         runtime.Objects.First(o => o.Name == "RunBtn").SetActive(true);
 
