@@ -20,7 +20,7 @@ public sealed class MatchPlaythroughTest
 {
     private const float Step = 1f / 60f;
 
-    /// <summary>Game time a match may take; one lasts about three minutes.</summary>
+    /// <summary>Game time a match may take; one lasts two to three minutes.</summary>
     private const double TimeLimit = 900.0;
 
     [Fact]
