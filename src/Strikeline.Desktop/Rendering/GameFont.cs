@@ -30,7 +30,7 @@ internal sealed unsafe class GameFont : IDisposable
         var path = Array.Find(Candidates, File.Exists);
         if (path is not null)
         {
-            // Latin-1 covers the names and prices players type and read.
+            // Latin with its extensions, Greek and Cyrillic: what the name field accepts.
             var codepoints = new int[GlyphMetrics.Last - GlyphMetrics.First + 1];
             for (var i = 0; i < codepoints.Length; i++)
             {

@@ -71,11 +71,7 @@ public sealed class Heightfield
     /// <summary>The ground's world height at (x, z), the nearest edge's beyond the grid.</summary>
     public float HeightAt(float x, float z)
     {
-        var (i, j, fx, fz) = Locate(x, z);
-        var h00 = heights[(j * Columns) + i];
-        var h10 = heights[(j * Columns) + i + 1];
-        var h01 = heights[((j + 1) * Columns) + i];
-        var h11 = heights[((j + 1) * Columns) + i + 1];
+        var (h00, h10, h01, h11, fx, fz) = Cell(x, z);
         var near = h00 + ((h10 - h00) * fx);
         var far = h01 + ((h11 - h01) * fx);
         return Origin.Y + near + ((far - near) * fz);
@@ -84,23 +80,21 @@ public sealed class Heightfield
     /// <summary>The ground's unit upward normal at (x, z).</summary>
     public Vector3 NormalAt(float x, float z)
     {
-        var (i, j, fx, fz) = Locate(x, z);
-        var h00 = heights[(j * Columns) + i];
-        var h10 = heights[(j * Columns) + i + 1];
-        var h01 = heights[((j + 1) * Columns) + i];
-        var h11 = heights[((j + 1) * Columns) + i + 1];
+        var (h00, h10, h01, h11, fx, fz) = Cell(x, z);
         var dx = ((h10 - h00) * (1f - fz)) + ((h11 - h01) * fz);
         var dz = ((h01 - h00) * (1f - fx)) + ((h11 - h10) * fx);
         return Vector3.Normalize(new Vector3(-dx, Spacing, -dz));
     }
 
-    private (int I, int J, float Fx, float Fz) Locate(float x, float z)
+    /// <summary>The four samples round (x, z) and where it lies between them.</summary>
+    private (float H00, float H10, float H01, float H11, float Fx, float Fz) Cell(float x, float z)
     {
         var u = Math.Clamp((x - Origin.X) / Spacing, 0f, Columns - 1);
         var v = Math.Clamp((z - Origin.Z) / Spacing, 0f, Rows - 1);
         var i = Math.Min((int)u, Columns - 2);
         var j = Math.Min((int)v, Rows - 2);
-        return (i, j, u - i, v - j);
+        var at = (j * Columns) + i;
+        return (heights[at], heights[at + 1], heights[at + Columns], heights[at + Columns + 1], u - i, v - j);
     }
 
     private void Measure()

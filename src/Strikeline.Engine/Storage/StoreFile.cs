@@ -15,6 +15,12 @@ internal static class StoreFile
     // Files SQLite keeps beside the database; a hot journal left next to a fresh store would be rolled into it.
     private static readonly string[] Companions = ["-journal", "-wal", "-shm"];
 
+    /// <summary>Adds to an integer in place, saturating; a row of another kind counts as 0, as it reads.</summary>
+    public const string Increment = "INSERT INTO entries (key, kind, value) VALUES ($key, 0, $value) " +
+        "ON CONFLICT(key) DO UPDATE SET value = CASE " +
+        "WHEN entries.kind = 0 AND typeof(entries.value) = 'integer' AND entries.value BETWEEN -2147483648 AND 2147483647 " +
+        "THEN max(-2147483648, min(2147483647, entries.value + excluded.value)) ELSE excluded.value END, kind = 0";
+
     public static bool IsBusy(Exception e) => e is SqliteException { SqliteErrorCode: 5 or 6 };
 
     public static bool IsReadOnly(Exception e) => e is SqliteException { SqliteErrorCode: 8 };
@@ -96,17 +102,17 @@ internal static class StoreFile
         return values;
     }
 
-    /// <summary>Writes a row and takes it back, so a store that opens but cannot be written is found at start-up.</summary>
+    /// <summary>
+    /// Makes every kind of write the store makes (two new rows, an overwrite, an increment) and
+    /// takes them back, so a store that opens but refuses writes is found at start-up.
+    /// </summary>
     public static void ProbeWrite(SqliteConnection connection)
     {
         using var transaction = connection.BeginTransaction();
-        using var probe = connection.CreateCommand();
-        probe.Transaction = transaction;
-        probe.CommandText = Upsert;
-        probe.Parameters.AddWithValue("$key", "\u0001probe");
-        probe.Parameters.AddWithValue("$kind", (int)ValueKind.Integer);
-        probe.Parameters.AddWithValue("$value", 0);
-        probe.ExecuteNonQuery();
+        Probe(connection, transaction, Upsert, "\u0001probe-a", 0);
+        Probe(connection, transaction, Upsert, "\u0001probe-b", 0);
+        Probe(connection, transaction, Upsert, "\u0001probe-a", 1);
+        Probe(connection, transaction, Increment, "\u0001probe-a", 1);
         transaction.Rollback();
     }
 
@@ -189,6 +195,17 @@ internal static class StoreFile
         {
             throw new InvalidDataException("'entries' is not keyed by its key column");
         }
+    }
+
+    private static void Probe(SqliteConnection connection, SqliteTransaction transaction, string sql, string key, int value)
+    {
+        using var probe = connection.CreateCommand();
+        probe.Transaction = transaction;
+        probe.CommandText = sql;
+        probe.Parameters.AddWithValue("$key", key);
+        probe.Parameters.AddWithValue("$kind", (int)ValueKind.Integer);
+        probe.Parameters.AddWithValue("$value", value);
+        probe.ExecuteNonQuery();
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

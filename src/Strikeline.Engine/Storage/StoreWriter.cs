@@ -19,12 +19,6 @@ internal sealed class StoreWriter : IDisposable
     /// <summary>Failed rounds a closing store waits through before it gives up on its last changes.</summary>
     private const int ClosingPatience = 6;
 
-    // Adds one to an integer in place, saturating; a row of another kind counts as 0, as it reads.
-    private const string Increment = "INSERT INTO entries (key, kind, value) VALUES ($key, 0, $value) " +
-        "ON CONFLICT(key) DO UPDATE SET value = CASE " +
-        "WHEN entries.kind = 0 AND typeof(entries.value) = 'integer' AND entries.value BETWEEN -2147483648 AND 2147483647 " +
-        "THEN max(-2147483648, min(2147483647, entries.value + excluded.value)) ELSE excluded.value END, kind = 0";
-
     private readonly SqliteConnection connection;
     private readonly DebugLog log;
     private readonly string path;
@@ -48,7 +42,7 @@ internal sealed class StoreWriter : IDisposable
         this.path = path;
         this.log = log;
         upsert = Command(StoreFile.Upsert);
-        increment = Command(Increment);
+        increment = Command(StoreFile.Increment);
         if (background)
         {
             thread = new Thread(Run) { IsBackground = true, Name = "Save store writer" };

@@ -48,6 +48,12 @@ public sealed class InputField : Control
 
     public bool IsFocused => Runtime.Ui.Focused == this;
 
+    /// <summary>Refuse what the game's face cannot draw (<see cref="TextCoverage"/>), rather than show placeholder marks.</summary>
+    public bool DrawableOnly { get; set; }
+
+    /// <summary>Typed characters refused under <see cref="DrawableOnly"/>, counted since the field was made.</summary>
+    public int RefusedCharacters { get; private set; }
+
     public void SetTextWithoutNotify(string value) => Replace(TextFilter.Append("", value ?? "", characterLimit), notify: false);
 
     public void Focus()
@@ -77,7 +83,8 @@ public sealed class InputField : Control
     {
         var lineBreak = typed.AsSpan().IndexOfAny('\r', '\n');
         var part = lineBreak >= 0 ? typed[..lineBreak] : typed;
-        Replace(TextFilter.Append(text, part, characterLimit), notify: true);
+        Replace(TextFilter.Append(text, part, characterLimit, DrawableOnly, out var undrawable), notify: true);
+        RefusedCharacters += undrawable;
         if (lineBreak >= 0)
         {
             EndEdit();

@@ -5,15 +5,23 @@ using System.Text;
 namespace Strikeline.Engine.UI;
 
 /// <summary>
-/// What an input field accepts: whole Unicode scalars that print. Control and format characters
-/// (bidirectional overrides, zero-width joiners, byte-order marks), line and paragraph separators
+/// What an input field accepts: whole Unicode scalars that print, and where asked only those the
+/// game's face draws (<see cref="TextCoverage"/>). Control and format characters (line breaks,
+/// bidirectional overrides, zero-width joiners, byte-order marks), line and paragraph separators
 /// and broken surrogate halves are dropped, and a length limit never splits a surrogate pair.
 /// </summary>
-internal static class TextFilter
+public static class TextFilter
 {
     /// <summary><paramref name="current"/> followed by the acceptable part of <paramref name="typed"/>, at most <paramref name="limit"/> UTF-16 units long (0: no limit).</summary>
-    public static string Append(string current, string typed, int limit)
+    public static string Append(string current, string typed, int limit) => Append(current, typed, limit, drawableOnly: false, out _);
+
+    /// <summary>
+    /// As <see cref="Append(string, string, int)"/>; with <paramref name="drawableOnly"/> the
+    /// printable scalars the face cannot draw are left out too, and counted in <paramref name="undrawable"/>.
+    /// </summary>
+    public static string Append(string current, string typed, int limit, bool drawableOnly, out int undrawable)
     {
+        undrawable = 0;
         if (typed.Length == 0)
         {
             return current;
@@ -27,6 +35,11 @@ internal static class TextFilter
             rest = rest[consumed..];
             if (status != OperationStatus.Done || !Prints(rune))
             {
+                continue;
+            }
+            if (drawableOnly && !TextCoverage.CanDraw(rune))
+            {
+                undrawable++;
                 continue;
             }
             if (limit > 0 && result.Length + rune.Utf16SequenceLength > limit)

@@ -21,17 +21,14 @@ public static class GameScenes
         .Set(SceneNames.GamePlay, GamePlayScene.Steps(StoryParts()))
         .Set(SceneNames.Tdm, GamePlayScene.Steps(TdmScene.Parts()));
 
-    /// <summary>The story play scene: the player, the missions that have a level so far, mission 0's opening and the reward; each gun shows the store's picture of it.</summary>
+    /// <summary>The story play scene: the player, its eleven missions, mission 0's opening and the reward; each gun shows the store's picture of it.</summary>
     public static GamePlaySceneParts StoryParts() => new()
     {
         PlayerRig = PlayerRig.ForPlayScene,
-        Levels = [Mission0.Build, Mission1.Build, Mission2.Build, MissionToCome, Mission4.Build, MissionToCome, Mission6.Build, Mission7.Build, Mission8.Build, Mission9.Build],
+        Levels = [Mission0.Build, Mission1.Build, Mission2.Build, Mission3.Build, Mission4.Build, Mission5.Build, Mission6.Build, Mission7.Build, Mission8.Build, Mission9.Build, Mission10.Build],
         OpeningCutScene = Mission0Opening.Build,
         MissionReward = StoryMissionReward,
     };
-
-    /// <summary>A mission whose level is still being written: an empty level, so the later missions keep their numbers.</summary>
-    public static SceneObject MissionToCome(GamePlaySceneContext context) => context.Runtime.CreateObject("Mission to come");
 
     public static void RegisterAll(Runtime runtime, SceneBuilders builders)
     {

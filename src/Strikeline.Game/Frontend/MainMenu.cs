@@ -215,7 +215,7 @@ public sealed partial class MainMenu : Behaviour
     private void ShowPlayerCard()
     {
         PlayerImg.Sprite = Avatar();
-        PlayerName.Value = Runtime.Store.GetString(SaveKeys.Name);
+        PlayerName.Value = PlayerNames.Read(Runtime.Store);
     }
 
     /// <summary>The saved avatar; a saved index outside the list falls back to the nearest picture.</summary>

@@ -18,6 +18,11 @@ public sealed class Profile_Script : Behaviour
     public Image SelectedImg = null!;
     public InputField Inpt = null!;
 
+    /// <summary>Told when the name field refuses letters the game cannot draw.</summary>
+    public const string RefusedLetters = "Names can use Latin, Greek and Cyrillic letters.";
+
+    private int refusedSeen;
+
     public override void OnEnable()
     {
         if (Avatars.Count > 0)
@@ -25,6 +30,19 @@ public sealed class Profile_Script : Behaviour
             SelectedImg.Sprite = Avatars[Math.Clamp(Runtime.Store.GetInt(SaveKeys.ProfileImg), 0, Avatars.Count - 1)];
         }
         HideMarks();
+    }
+
+    public override void Update()
+    {
+        if (Inpt.RefusedCharacters == refusedSeen)
+        {
+            return;
+        }
+        refusedSeen = Inpt.RefusedCharacters;
+        if (MainMenu.instance.IsPresent())
+        {
+            MainMenu.instance!.ShowNotification(RefusedLetters);
+        }
     }
 
     /// <summary>An avatar choice, bound with its index.</summary>

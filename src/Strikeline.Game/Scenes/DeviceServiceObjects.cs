@@ -80,7 +80,7 @@ public static class DeviceServiceObjects
         display.Headline = Caption(ui, body, "AdHeadline", Anchor.Left, new Vector2(490f, 110f), new Vector2(570f, 80f), "", 54f, Accent, TextAlignment.MiddleLeft);
         display.Copy = Caption(ui, body, "AdCopy", Anchor.Left, new Vector2(490f, 10f), new Vector2(560f, 110f), "", 28f, TextMain, TextAlignment.MiddleLeft);
         display.Copy.Wrap = true;
-        var action = Primary(ui, body, "AdActionBtn", Anchor.Left, new Vector2(490f, -120f), new Vector2(320f, 84f), "PLAY NOW", static () => { });
+        var action = Primary(ui, body, "AdActionBtn", Anchor.Left, new Vector2(490f, -120f), new Vector2(320f, 84f), "PLAY NOW", display.Service.Click);
         action.Label!.FontSize = 36f;
         display.ActionBtn = action;
         display.Card = card;

@@ -23,9 +23,6 @@ public sealed partial class MainMenuScene
     /// <summary>Story missions in the level list; the play scene supports indices 0 to 10.</summary>
     public const int MissionCount = 11;
 
-    /// <summary>Longest player name the profile accepts.</summary>
-    public const int NameLimit = 16;
-
     private static readonly AudioClip ClickClip = new("ui-click", 0.08f);
 
     private readonly Runtime runtime;

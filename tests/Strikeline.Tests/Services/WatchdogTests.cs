@@ -55,9 +55,10 @@ public sealed class WatchdogTests
         Assert.Null(detector.Check(120));
 
         detector.Beat(100, SceneNames.GamePlay, 121.5);
+        detector.Beat(101, SceneNames.GamePlay, 121.9);
 
-        Assert.Equal("ANRSupervisor: the main thread is running again after a stall of 21.5 s (scene GamePlay, frame 100)", detector.Check(121.6));
-        Assert.Null(detector.Check(122));
+        Assert.Equal("ANRSupervisor: the main thread is running again after a stall of 21.5 s (scene GamePlay, frame 100)", detector.Check(122.1));
+        Assert.Null(detector.Check(122.2));
         Assert.False(detector.Stalled);
     }
 
@@ -120,7 +121,7 @@ public sealed class WatchdogTests
     [Fact]
     public void A_menu_that_stops_finishing_frames_is_reported_with_its_scene_and_last_frame_and_again_when_it_goes_on()
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
         game.Returning().Launch(SceneNames.MainMenu);
         game.Step(10);
         var frame = game.Clock.FrameCount;
@@ -134,7 +135,7 @@ public sealed class WatchdogTests
     [Fact]
     public void The_watchdog_is_started_once_however_many_scenes_load()
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
         game.Returning().Open(SceneNames.Splash);
         foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.Splash, SceneNames.Tdm, SceneNames.MainMenu })
         {

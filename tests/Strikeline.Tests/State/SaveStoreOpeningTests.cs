@@ -62,6 +62,9 @@ public sealed class SaveStoreOpeningTests : IDisposable
         { "a column missing", "CREATE TABLE entries (key TEXT PRIMARY KEY, value)" },
         { "a trigger that refuses writes", "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value); " +
             "CREATE TRIGGER no BEFORE INSERT ON entries BEGIN SELECT RAISE(ABORT, 'no'); END" },
+        { "a trigger that refuses overwrites", "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value); " +
+            "CREATE TRIGGER no BEFORE UPDATE ON entries BEGIN SELECT RAISE(ABORT, 'no'); END" },
+        { "one row per kind", "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value); CREATE UNIQUE INDEX k ON entries (kind)" },
     };
 
     [Theory]

@@ -1,14 +1,16 @@
+using Strikeline.Engine.UI;
+
 namespace Strikeline.Desktop.Rendering.UI;
 
 /// <summary>
 /// How far each character advances the pen, for the characters the game's font holds (space to
-/// ÿ), at the size the font was rendered at. Characters outside that range measure as '?', which
+/// the end of Cyrillic, <see cref="TextCoverage"/>), at the size the font was rendered at. Characters outside that range measure as '?', which
 /// is what is drawn for them.
 /// </summary>
 internal sealed class GlyphMetrics
 {
     public const char First = ' ';
-    public const char Last = 'ÿ';
+    public const char Last = (char)TextCoverage.Last;
 
     /// <summary>Line spacing as a share of the font size.</summary>
     public const float LineSpacing = 1.2f;

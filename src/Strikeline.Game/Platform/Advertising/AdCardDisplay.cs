@@ -23,6 +23,8 @@ public sealed class AdCardDisplay : Behaviour
     public Text Headline = null!;
     public Text Copy = null!;
     public Image Picture = null!;
+
+    /// <summary>The call to action; its label is the advert's.</summary>
     public Button ActionBtn = null!;
 
     /// <summary>Seconds left to the reward, then that it is earned.</summary>
@@ -33,8 +35,6 @@ public sealed class AdCardDisplay : Behaviour
 
     private FullScreenAd? shown;
     private int shownSecond = -1;
-
-    public override void Start() => ActionBtn.OnClick.AddListener(Service.Click);
 
     public override void Update()
     {

@@ -1,4 +1,3 @@
-using Strikeline.Engine.UI;
 using Strikeline.Game.Assets;
 
 namespace Strikeline.Game.Platform.Advertising;

@@ -18,6 +18,9 @@ public sealed class StallDetector(double stallSeconds)
     private bool stalled;
     private long stalledFrame;
     private double stalledSince;
+    private bool resumed;
+    private long resumedFrame;
+    private double resumedAt;
 
     public double StallSeconds { get; } = stallSeconds;
 
@@ -37,6 +40,13 @@ public sealed class StallDetector(double stallSeconds)
     {
         lock (gate)
         {
+            // The stall ends with the first frame after it, however late the next check comes.
+            if (stalled && !resumed && frameNumber != stalledFrame)
+            {
+                resumed = true;
+                resumedFrame = frameNumber;
+                resumedAt = now;
+            }
             beaten = true;
             frame = frameNumber;
             scene = sceneName;
@@ -55,12 +65,13 @@ public sealed class StallDetector(double stallSeconds)
             }
             if (stalled)
             {
-                if (frame == stalledFrame)
+                if (!resumed)
                 {
                     return null;
                 }
                 stalled = false;
-                return string.Create(CultureInfo.InvariantCulture, $"ANRSupervisor: the main thread is running again after a stall of {lastBeat - stalledSince:0.0} s (scene {scene}, frame {frame})");
+                resumed = false;
+                return string.Create(CultureInfo.InvariantCulture, $"ANRSupervisor: the main thread is running again after a stall of {resumedAt - stalledSince:0.0} s (scene {scene}, frame {resumedFrame})");
             }
             var quiet = now - lastBeat;
             if (quiet < StallSeconds)

@@ -11,6 +11,10 @@ internal sealed class AutoSight
 {
     private readonly List<RaycastHit> scratch = [];
     private readonly List<Helicopter> helicopters = [];
+    private readonly List<BossScript> bosses = [];
+
+    /// <summary>How high on a boss's figure shots go: his chest.</summary>
+    public const float BossChest = 1.3f;
 
     /// <summary>
     /// The nearest living enemy whose chest <paramref name="eye"/> sees past everything but that
@@ -65,6 +69,30 @@ internal sealed class AutoSight
             }
         }
         helicopters.Clear();
+        return best;
+    }
+
+    /// <summary>The nearest boss still standing that <paramref name="eye"/> sees and the view can turn to.</summary>
+    public BossScript? NearestBoss(Runtime runtime, Vector3 eye, Transform self, float range, LookControl? look)
+    {
+        bosses.Clear();
+        runtime.FindBehaviours(bosses);
+        BossScript? best = null;
+        var bestDistance = range;
+        for (var i = 0; i < bosses.Count; i++)
+        {
+            var boss = bosses[i];
+            var aim = boss.Transform.Position + (Vector3.UnitY * BossChest);
+            var distance = Vector3.Distance(eye, aim);
+            if (boss.IsActiveAndEnabled && distance < bestDistance
+                && (look is null || WithinLimits(look, aim - eye))
+                && SightLine.IsClear(runtime.Physics, scratch, eye, aim, LayerMask.DefaultRaycastLayers, self, boss.Transform))
+            {
+                best = boss;
+                bestDistance = distance;
+            }
+        }
+        bosses.Clear();
         return best;
     }
 

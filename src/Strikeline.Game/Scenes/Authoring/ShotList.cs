@@ -24,8 +24,6 @@ public sealed class ShotList : Behaviour
     /// <summary>Scaled seconds since the shot list started.</summary>
     public float Elapsed { get; private set; }
 
-    public IReadOnlyList<ShotTrack> Tracks => tracks;
-
     /// <summary>Moves a camera rig: each key an eye position and a point to look at.</summary>
     public ShotTrack Camera(Transform rig) => Track(rig, looks: true);
 

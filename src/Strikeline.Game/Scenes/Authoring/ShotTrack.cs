@@ -11,18 +11,18 @@ namespace Strikeline.Game.Scenes.Authoring;
 public sealed class ShotTrack
 {
     private readonly List<ShotKey> keys = [];
+
+    // A camera track: each key names a point to look at rather than a rotation.
+    private readonly bool looks;
     private bool finished;
 
     internal ShotTrack(Transform target, bool looks)
     {
         Target = target;
-        Looks = looks;
+        this.looks = looks;
     }
 
     public Transform Target { get; }
-
-    /// <summary>A camera track: each key names a point to look at rather than a rotation.</summary>
-    public bool Looks { get; }
 
     public IReadOnlyList<ShotKey> Keys => keys;
 
@@ -58,7 +58,7 @@ public sealed class ShotTrack
         var to = keys[next];
         var u = EaseCurve.Apply(to.Ease, (time - from.Time) / (to.Time - from.Time));
         position = Vector3.Lerp(from.Position, to.Position, u);
-        rotation = Looks
+        rotation = looks
             ? Facing(position, Vector3.Lerp(from.Look, to.Look, u), Quaternion.Identity)
             : Quaternion.Slerp(from.Rotation, to.Rotation, u);
         return true;
@@ -87,7 +87,7 @@ public sealed class ShotTrack
 
     private Quaternion Facing(Vector3 eye, Vector3 look, Quaternion rotation)
     {
-        if (!Looks)
+        if (!looks)
         {
             return rotation;
         }

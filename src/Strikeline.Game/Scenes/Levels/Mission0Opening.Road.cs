@@ -21,6 +21,8 @@ public static partial class Mission0Opening
     /// <summary>When the squad's rocket leaves the tube, seconds into the attack.</summary>
     public const float RocketAt = 8f;
 
+    private const float RocketDamage = 40f;
+
     private static readonly Vector3 Hover = new(7f, 8f, 18f);
 
     private static (ShotList Shots, SoldierParts Sentry) Arrival(LevelBuilder set, SceneObject group, CutSceneManager chain)
@@ -67,7 +69,7 @@ public static partial class Mission0Opening
             .At(8f, eye: new Vector3(2f, 1.6f, -1f), look: new Vector3(-1f, 1.5f, -9f), ease: Ease.Linear);
         shots.Fade(view.Screen).At(0f, 1f).At(1.5f, 0f);
         shots.Say(0.4f, "0540 hours. Strike team Bravo, on the road to the compound.")
-            .Say(4.6f, "The gate sentry goes down without a sound.")
+            .Say(4.6f, "The sniper's round finds the gate sentry.")
             .Say(6.3f, "Bravo moves up the road on foot.")
             .Call(AttackCalledAt, chain.Owner, nameof(CutSceneManager.ActiveHeliCutScene), AttackAfter);
         return (shots, sentry);
@@ -79,6 +81,11 @@ public static partial class Mission0Opening
         var shots = set.Shots("attack shots", group);
 
         var gunship = set.Helicopter("gunship", new Vector3(40f, 22f, 95f), 215f, group);
+        // The rocket's own damage is what blows it open; it burns and falls by the blast script, not by its health.
+        gunship.Heli.Health = RocketDamage;
+        gunship.Heli.OnlyDamage = true;
+        gunship.Heli.CanDestroy = false;
+        gunship.Heli.fire = null;
         var blast = gunship.Root.AddBehaviour<HeliBlastScript>();
         blast.Fire = gunship.Gun;
         blast.Rotator = gunship.Spin;
@@ -118,7 +125,7 @@ public static partial class Mission0Opening
         }
         var gunner = set.Actor("bravo rocket man", new Vector3(0.2f, 0f, -9.5f), 18f, Bravo, group);
         gunner.SetBool(SoldierParameters.Crouch, true);
-        var launcher = set.ActorGun(gunner, gunship.Root.Transform, Rocket, 40f, damage: 40f, canDamageHeli: true);
+        var launcher = set.ActorGun(gunner, gunship.Root.Transform, Rocket, 40f, damage: RocketDamage, canDamageHeli: true);
         launcher.aimOffset = new Vector3(0f, 1.6f, 0.5f);
         shots.Pose(6.8f, gunner, SoldierParameters.Crouch, false)
             .Pose(7f, gunner, SoldierParameters.Aim, true)
