@@ -1,39 +1,44 @@
-using Strikeline.Game.Platform.TouchControls;
 using Raylib_cs;
+using Strikeline.Engine.Core;
+using Strikeline.Engine.Hosting;
 using Strikeline.Engine.Input;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Platform.TouchControls;
 
 namespace Strikeline.Desktop.Input;
 
 /// <summary>
-/// Reads keyboard, mouse, gamepad and touch screen through raylib into an <see cref="InputFrame"/>.
-/// A click in a play scene that lands on no widget captures the pointer for mouse look, so the
-/// on-screen buttons stay clickable; Esc lets it go again, and so does a panel that stops the game.
+/// Reads keyboard, mouse, gamepad, touch screen and the window's focus through raylib into an
+/// <see cref="InputFrame"/>. While the game wants the pointer for looking, a click that lands on
+/// no widget captures it, so the on-screen buttons stay clickable; Esc lets it go again, and so
+/// does the game no longer wanting it (a panel that stops the game, an advert).
 /// </summary>
-internal sealed class DeviceInput
+internal sealed class DeviceInput : IInputSource
 {
     private const int Pad = 0;
 
+    private readonly Runtime runtime;
     private readonly KeyPresses keys;
     private readonly ButtonPresses buttons;
+    private bool focused = true;
 
     // The click that captures the pointer is not a shot: mouse buttons count again once it is released.
     private bool swallowClick;
 
-    public DeviceInput(KeyPresses keys, ButtonPresses buttons)
+    public DeviceInput(Runtime runtime, KeyPresses keys, ButtonPresses buttons)
     {
+        this.runtime = runtime;
         this.keys = keys;
         this.buttons = buttons;
     }
 
     public bool PointerCaptured { get; private set; }
 
-    /// <summary>
-    /// Reads this frame's devices. <paramref name="canCapture"/> says whether the pointer may be
-    /// captured now (a scene you play in, running); <paramref name="ui"/> tells whether a click lands on a widget.
-    /// </summary>
-    public void Read(InputFrame frame, bool canCapture, UiSystem ui)
+    public void Read(InputFrame frame)
     {
+        WatchFocus(frame);
+        var canCapture = runtime.Input.PointerLookWanted;
+        var ui = runtime.Ui;
         var escape = keys.WasPressed(KeyboardKey.Escape);
         if (escape)
         {
@@ -61,11 +66,17 @@ internal sealed class DeviceInput
             if (keys.HeldOrTapped(row.Key))
             {
                 frame.AddAxis(row.Name, row.Value);
+                frame.Device = InputDevice.Keyboard;
             }
         }
         foreach (var row in InputBindings.KeyButtons)
         {
-            frame.SetButton(row.Name, keys.HeldOrTapped(row.Key));
+            var held = keys.HeldOrTapped(row.Key);
+            frame.SetButton(row.Name, held);
+            if (held)
+            {
+                frame.Device = InputDevice.Keyboard;
+            }
         }
         var wheel = Raylib.GetMouseWheelMove();
         frame.AddAxis(UiSystem.WheelAxis, wheel);
@@ -78,9 +89,17 @@ internal sealed class DeviceInput
         if (PointerCaptured)
         {
             // Hiding the cursor recentres it; that jump is not a look.
-            if (!capturedNow)
+            if (capturedNow)
+            {
+                frame.Device = InputDevice.Keyboard;
+            }
+            else
             {
                 var delta = Raylib.GetMouseDelta();
+                if (delta != System.Numerics.Vector2.Zero)
+                {
+                    frame.Device = InputDevice.Keyboard;
+                }
                 frame.AddAxis(ControlNames.MouseX, delta.X * InputBindings.MouseLookPerPixel);
                 frame.AddAxis(ControlNames.MouseY, -delta.Y * InputBindings.MouseLookPerPixel);
             }
@@ -89,21 +108,47 @@ internal sealed class DeviceInput
             {
                 foreach (var row in InputBindings.MouseButtons)
                 {
-                    frame.SetButton(row.Name, buttons.HeldOrTapped(row.Button));
+                    var held = buttons.HeldOrTapped(row.Button);
+                    frame.SetButton(row.Name, held);
+                    if (held)
+                    {
+                        frame.Device = InputDevice.Keyboard;
+                    }
                 }
             }
             return;
         }
-        ReadPointer(frame);
+        ReadPointer(frame, canCapture);
         ReadTyping(frame);
     }
 
-    public void Release()
+    private void Release()
     {
         if (PointerCaptured)
         {
             PointerCaptured = false;
             Raylib.EnableCursor();
+        }
+    }
+
+    private void WatchFocus(InputFrame frame)
+    {
+        var now = Raylib.IsWindowFocused();
+        if (now == focused)
+        {
+            return;
+        }
+        focused = now;
+        // The game hears focus changes as input: a mission in play pauses when the window is left,
+        // and the advertising service hears the app going to the background and coming back.
+        if (now)
+        {
+            frame.FocusGained = true;
+        }
+        else
+        {
+            Release();
+            frame.FocusLost = true;
         }
     }
 
@@ -126,11 +171,17 @@ internal sealed class DeviceInput
             if (MathF.Abs(value) >= InputBindings.StickDeadZone)
             {
                 frame.AddAxis(row.Name, value * row.Scale);
+                frame.Device = InputDevice.Gamepad;
             }
         }
         foreach (var row in InputBindings.PadButtons)
         {
-            frame.SetButton(row.Name, Raylib.IsGamepadButtonDown(Pad, row.Button));
+            var held = Raylib.IsGamepadButtonDown(Pad, row.Button);
+            frame.SetButton(row.Name, held);
+            if (held)
+            {
+                frame.Device = InputDevice.Gamepad;
+            }
         }
     }
 
@@ -147,7 +198,11 @@ internal sealed class DeviceInput
         frame.Backspace = keys.WasPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
     }
 
-    private void ReadPointer(InputFrame frame)
+    /// <summary>
+    /// The free mouse is a finger on the screen. In play its click counts as touch, so a player
+    /// who clicks the display gets the on-screen controls; in a menu it is just the mouse.
+    /// </summary>
+    private void ReadPointer(InputFrame frame, bool inPlay)
     {
         var mouse = Raylib.GetMousePosition();
         var mouseDown = buttons.HeldOrTapped(MouseButton.Left);
@@ -156,6 +211,10 @@ internal sealed class DeviceInput
         if (count == 0 && mouseDown)
         {
             frame.Touches.Add(new TouchPoint(0, mouse));
+            if (!inPlay)
+            {
+                frame.Device = InputDevice.Keyboard;
+            }
         }
         for (var i = 0; i < count; i++)
         {

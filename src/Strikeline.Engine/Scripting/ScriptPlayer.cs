@@ -17,6 +17,7 @@ public sealed class ScriptPlayer
     private readonly ScriptVocabulary vocabulary;
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> buttons = new(StringComparer.Ordinal);
+    private readonly List<string> keys = [];
     private readonly List<ScriptExpectation> awaited = [];
     private int next;
     private bool pointerScripted;
@@ -43,6 +44,9 @@ public sealed class ScriptPlayer
     public const string SavedExpectation = "saved";
 
     public bool Finished => next >= lines.Count;
+
+    /// <summary>Told of each line as it runs, before it acts; a recording copies the lines that act beside the input frame.</summary>
+    public Action<ScriptLine>? LineRun { get; set; }
 
     /// <summary>
     /// The first expectation the script still waits for, if any; one whose line has not come
@@ -78,7 +82,9 @@ public sealed class ScriptPlayer
         CheckExpectations();
         while (next < lines.Count && lines[next].Time <= now)
         {
-            Run(lines[next++], frame);
+            var line = lines[next++];
+            LineRun?.Invoke(line);
+            Run(line, frame);
         }
         foreach (var (name, value) in axes)
         {
@@ -88,6 +94,7 @@ public sealed class ScriptPlayer
         {
             frame.SetButton(name, held);
         }
+        frame.HeldKeys.AddRange(keys);
         if (pointerScripted)
         {
             frame.Pointer = pointer;
@@ -105,9 +112,22 @@ public sealed class ScriptPlayer
         {
             case ScriptVerb.Axis:
                 axes[line.Name] = line.Value;
+                frame.Device = InputDevice.Keyboard;
                 break;
             case ScriptVerb.Button:
                 buttons[line.Name] = line.Held == true;
+                frame.Device = InputDevice.Keyboard;
+                break;
+            case ScriptVerb.Key when line.Held == true:
+                if (!keys.Contains(line.Name))
+                {
+                    keys.Add(line.Name);
+                }
+                frame.PressedKey ??= line.Name;
+                frame.Device = InputDevice.Keyboard;
+                break;
+            case ScriptVerb.Key:
+                keys.Remove(line.Name);
                 break;
             case ScriptVerb.Press:
                 if (!runtime.Ui.Press(line.Name))
@@ -129,11 +149,18 @@ public sealed class ScriptPlayer
                 break;
             case ScriptVerb.Pointer:
                 pointerScripted = true;
+                frame.Device = InputDevice.Touch;
                 pointer = line.Position;
                 pointerHeld = line.Held ?? pointerHeld;
                 break;
             case ScriptVerb.Back:
                 frame.Back = true;
+                break;
+            case ScriptVerb.Chars:
+                frame.Typed.Append(line.Text);
+                break;
+            case ScriptVerb.Backspace:
+                frame.Backspace = true;
                 break;
             case ScriptVerb.Focus when line.Held == true:
                 frame.FocusGained = true;

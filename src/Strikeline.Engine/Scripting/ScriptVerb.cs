@@ -9,6 +9,9 @@ public enum ScriptVerb
     /// <summary>Holds or releases a named button.</summary>
     Button,
 
+    /// <summary>Holds or releases a key by its name, which means what the player's key table says.</summary>
+    Key,
+
     /// <summary>Presses a user-interface widget by name.</summary>
     Press,
 
@@ -23,6 +26,12 @@ public enum ScriptVerb
 
     /// <summary>The device's back key.</summary>
     Back,
+
+    /// <summary>Characters typed on the keyboard, by their codes, into whatever field has the focus; 10 ends the edit.</summary>
+    Chars,
+
+    /// <summary>The backspace key, for the field that has the focus.</summary>
+    Backspace,
 
     /// <summary>The window loses the focus or gets it back, as when the player leaves the game and returns.</summary>
     Focus,

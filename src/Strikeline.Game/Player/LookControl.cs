@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Input;
+using Strikeline.Game.Platform;
 using Strikeline.Game.Platform.TouchControls;
 using Strikeline.Game.State;
 
@@ -11,12 +12,16 @@ namespace Strikeline.Game.Player;
 /// <summary>
 /// Turns the player's view with finger drags and the look axes, within heading and pitch limits
 /// and smoothed. Its live <see cref="sensitivity"/> is the saved setting, lowered by the scope
-/// at high magnification; turns are built from <see cref="startSensitivity"/> scaled by it.
+/// at high magnification; turns are built from <see cref="startSensitivity"/> scaled by it. The
+/// saved "invert look" setting turns the pitch the other way.
 /// </summary>
 public sealed class LookControl : Behaviour
 {
     /// <summary>Degrees of turn per pixel of drag at start and live sensitivity 1.</summary>
     public const float TurnScale = 0.1f;
+
+    // Below it a panel (pause, fail, result) all but stops the game and its buttons need the pointer; the kill camera's slow motion is above it.
+    private const float PlayingTimeScale = 0.01f;
 
     /// <summary>The look control of the current scene.</summary>
     [ClassWide]
@@ -76,6 +81,8 @@ public sealed class LookControl : Behaviour
             sensitivity = SavedNumbers.Senstivity(Runtime.Store);
         }
         var timeScale = Time.TimeScale;
+        // An advert on screen needs the pointer to be closed.
+        Runtime.Input.PointerLookWanted = timeScale >= PlayingTimeScale && DeviceServices.Current?.Ads.OnScreen is null;
         if (timeScale <= 0.1f || !lookEnabled)
         {
             return;
@@ -107,6 +114,10 @@ public sealed class LookControl : Behaviour
             return;
         }
 
+        if (SavedNumbers.InvertY(Runtime.Store))
+        {
+            delta.Y = -delta.Y;
+        }
         var factor = startSensitivity * sensitivity * TurnScale;
         rotationX = Math.Clamp(Fold(rotationX + (delta.X * factor * timeScale)), minimumX, maximumX);
         rotationY = Math.Clamp(Fold(rotationY + (delta.Y * factor * timeScale)), minimumY, maximumY);
@@ -117,6 +128,8 @@ public sealed class LookControl : Behaviour
         var t = Math.Clamp(Time.DeltaTime * smoothSpeed * 30f / timeScale, 0f, 1f);
         Transform.LocalRotation = Quaternion.Slerp(Transform.LocalRotation, target, t);
     }
+
+    public override void OnDisable() => Runtime.Input.PointerLookWanted = false;
 
     /// <summary>Brings an angle back into -360..360 by one turn when it has just left it.</summary>
     public static float Fold(float degrees) => degrees < -360f ? degrees + 360f : degrees > 360f ? degrees - 360f : degrees;
