@@ -47,6 +47,7 @@ internal sealed class DesktopHost
     private readonly StoreNotice storeNotice;
     private readonly bool[] screenshotTaken;
     private readonly FrameStats? stats;
+    private readonly GpuFence? fence;
     private bool focused = true;
     private bool pendingF12;
     private string shownScene = "";
@@ -61,6 +62,7 @@ internal sealed class DesktopHost
         this.script = script;
         screenshotTaken = new bool[options.Screenshots.Count];
         stats = options.StatsFile is null ? null : new FrameStats();
+        fence = stats is null ? null : new GpuFence();
         storeNotice = new StoreNotice(runtime.Store.Problem);
     }
 
@@ -72,7 +74,7 @@ internal sealed class DesktopHost
     public int Run(string firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, "Strikeline");
         if (!Raylib.IsWindowReady())
         {
@@ -152,10 +154,17 @@ internal sealed class DesktopHost
 
             var drawStart = clock.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();
-            renderer.Draw(runtime, device.QualityLevel, width, height);
-            var worldSeconds = clock.Elapsed.TotalSeconds - drawStart;
+            renderer.DrawWorld(runtime, device.QualityLevel, width, height);
+            fence?.Finish();
+            var worldDone = clock.Elapsed.TotalSeconds;
+            renderer.Present(width, height);
+            Rlgl.DrawRenderBatchActive();
+            fence?.Finish();
+            var presentDone = clock.Elapsed.TotalSeconds;
             ui.Draw(runtime, width, height);
-            var interfaceSeconds = clock.Elapsed.TotalSeconds - drawStart - worldSeconds;
+            Rlgl.DrawRenderBatchActive();
+            fence?.Finish();
+            var interfaceSeconds = clock.Elapsed.TotalSeconds - presentDone;
             overlay.Draw(font.Font, runtime.Scenes.ActiveSceneName);
             storeNotice.Draw(font.Font, RunSeconds, width);
             TakeDueScreenshots();
@@ -163,7 +172,9 @@ internal sealed class DesktopHost
             // The first frame has no frame before it.
             if (Frames > 1)
             {
-                stats?.Add(new FrameSample(frameSeconds, tickSeconds, worldSeconds, interfaceSeconds, tickBytes, frameBytes));
+                var counts = renderer.Counts;
+                stats?.Add(new FrameSample(frameSeconds, tickSeconds, worldDone - drawStart, interfaceSeconds, tickBytes, frameBytes,
+                    presentDone - worldDone, counts.Draws, counts.Triangles));
             }
 
             if (options.Frames is { } frames && Frames >= frames)
@@ -314,6 +325,10 @@ internal sealed class DesktopHost
             log.Write($"Stats: could not write {file}: {e.Message}");
         }
         log.Write(report.TrimEnd());
+        if (fence is { Waits: false })
+        {
+            log.Write("Stats: no GL library to wait on, so the drawing times are of submission, not completion");
+        }
     }
 
     private void ReportMissedScreenshots()
