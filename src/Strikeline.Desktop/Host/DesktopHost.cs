@@ -25,6 +25,9 @@ internal sealed class DesktopHost
 {
     private const float FixedFrameSeconds = 1f / 60f;
 
+    // Sleeping is only accurate to about this much, so the last of a frame's wait is spent yielding.
+    private const double YieldSeconds = 0.001;
+
     // Past this a frame is a stall (a window drag, a debugger), not time the game should live through.
     private const float LongestFrameSeconds = 0.25f;
 
@@ -51,6 +54,7 @@ internal sealed class DesktopHost
     private bool focused = true;
     private bool pendingF12;
     private string shownScene = "";
+    private Vector2 lastPointer;
 
     public DesktopHost(LaunchOptions options, Runtime runtime, DesktopDevice device, ExitStatus exit, DebugLog log, ScriptPlayer? script)
     {
@@ -95,7 +99,9 @@ internal sealed class DesktopHost
     {
         // Esc is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.MaxFps ?? (options.FixedStep ? 0 : 60));
+        // The pacer sleeps between frames; raylib's own wait would spin.
+        Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer(options.MaxFps, options.FixedStep, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         if (options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -143,6 +149,7 @@ internal sealed class DesktopHost
             WatchFocus();
             deviceInput.Read(inputFrame, CanCapturePointer(), runtime.Ui);
             script?.Apply(RunSeconds, inputFrame);
+            var moved = Moved();
             inputFrame.CommitTo(runtime.Input, touches);
             var tickStart = clock.Elapsed.TotalSeconds;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -150,7 +157,7 @@ internal sealed class DesktopHost
             var tickBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             var tickSeconds = clock.Elapsed.TotalSeconds - tickStart;
             audio.Drain(runtime);
-            NoteSceneChange();
+            moved |= NoteSceneChange();
 
             var drawStart = clock.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();
@@ -176,6 +183,8 @@ internal sealed class DesktopHost
                 stats?.Add(new FrameSample(frameSeconds, tickSeconds, worldDone - drawStart, interfaceSeconds, tickBytes, frameBytes,
                     presentDone - worldDone, counts.Draws, counts.Triangles));
             }
+
+            WaitUntil(clock, frameStart + pacer.Next(IsPlaying(), moved, frameSeconds));
 
             if (options.Frames is { } frames && Frames >= frames)
             {
@@ -203,23 +212,65 @@ internal sealed class DesktopHost
     }
 
     /// <summary>
-    /// Mouse look belongs to a scene you play in while it runs; the pause, fail and result panels
-    /// all but stop the clock, and the pointer is needed to click them, as it is to close an advert.
+    /// A scene you play in, while it runs: the pause, fail and result panels all but stop the
+    /// clock, and an advert covers the game.
     /// </summary>
-    private bool CanCapturePointer() =>
+    private bool IsPlaying() =>
         Array.IndexOf(PlayScenes, runtime.Scenes.ActiveSceneName) >= 0 && runtime.Clock.TimeScale >= PanelTimeScale
         && DeviceServices.Current?.Ads.OnScreen is null;
 
-    /// <summary>One log line per scene change, so a run's log tells where it went.</summary>
-    private void NoteSceneChange()
+    /// <summary>Mouse look belongs to play; the pointer is needed to click the panels, as it is to close an advert.</summary>
+    private bool CanCapturePointer() => IsPlaying();
+
+    /// <summary>Whether this frame's input (the devices' or the script's) touched anything, for the pacer's idle rate.</summary>
+    private bool Moved()
+    {
+        var f = inputFrame;
+        var moved = f.Pointer != lastPointer || f.PointerHeld || f.Touches.Count > 0 || f.Typed.Length > 0 || f.Back || f.Backspace
+            || f.FocusLost || f.FocusGained;
+        lastPointer = f.Pointer;
+        foreach (var name in InputBindings.ButtonNames)
+        {
+            moved |= f.Button(name);
+        }
+        foreach (var name in InputBindings.AxisNames)
+        {
+            moved |= f.Axis(name) != 0f;
+        }
+        return moved;
+    }
+
+    private static void WaitUntil(Stopwatch clock, double deadline)
+    {
+        while (true)
+        {
+            var left = deadline - clock.Elapsed.TotalSeconds;
+            if (left <= 0)
+            {
+                return;
+            }
+            if (left > YieldSeconds)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(left - YieldSeconds));
+            }
+            else
+            {
+                Thread.Yield();
+            }
+        }
+    }
+
+    /// <summary>One log line per scene change, so a run's log tells where it went; true when it changed.</summary>
+    private bool NoteSceneChange()
     {
         var active = runtime.Scenes.ActiveSceneName;
         if (active == shownScene)
         {
-            return;
+            return false;
         }
         shownScene = active;
         log.Write($"Scene: {active} is active at {RunSeconds:0.00} s");
+        return true;
     }
 
     private void HandleHostKeys()

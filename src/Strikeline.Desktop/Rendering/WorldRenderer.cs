@@ -42,6 +42,7 @@ internal sealed class WorldRenderer : IDisposable
     private ViewFrustum frustum;
     private float smallestPixels;
     private int windowHeight;
+    private bool shows;
 
     public WorldRenderer() => surfaces = new SurfaceLibrary(lit.Shader);
 
@@ -63,19 +64,19 @@ internal sealed class WorldRenderer : IDisposable
         var view = EngineCamera.Pick(cameras, overlay: false);
         var weaponView = EngineCamera.Pick(cameras, overlay: true);
 
-        Raylib.BeginTextureMode(world);
+        // Menus have no world camera: their screens are interface only, and a black picture
+        // stretched under them would cost a full screen of pixels for nothing.
+        shows = view is not null;
         if (view is null)
         {
-            Raylib.ClearBackground(Color.Black);
+            return;
         }
-        else
+        Raylib.BeginTextureMode(world);
+        PaintBackground(view, settings);
+        DrawView(view, settings, DepthSlice.World);
+        if (weaponView is not null)
         {
-            PaintBackground(view, settings);
-            DrawView(view, settings, DepthSlice.World);
-            if (weaponView is not null)
-            {
-                DrawView(weaponView, settings, DepthSlice.Weapon);
-            }
+            DrawView(weaponView, settings, DepthSlice.Weapon);
         }
         Raylib.EndTextureMode();
     }
@@ -84,7 +85,10 @@ internal sealed class WorldRenderer : IDisposable
     public void Present(int screenWidth, int screenHeight)
     {
         Raylib.ClearBackground(Color.Black);
-        post.Present(world, effects.Count > 0 ? effects[0] : null, screenWidth, screenHeight);
+        if (shows)
+        {
+            post.Present(world, effects.Count > 0 ? effects[0] : null, screenWidth, screenHeight);
+        }
     }
 
     public void Dispose()
