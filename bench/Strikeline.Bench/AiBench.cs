@@ -1,9 +1,8 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
-using Strikeline.Engine.Device;
 using Strikeline.Engine.Physics;
-using Strikeline.Engine.Storage;
 using Strikeline.Game;
+using Strikeline.Game.Boot;
 using Strikeline.Game.Platform.CombatAi;
 using Strikeline.Game.Scenes.Authoring;
 
@@ -31,14 +30,8 @@ internal static class AiBench
 
     private static void Fight(int soldiers, bool report)
     {
-        using var store = SaveStore.InMemory();
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Store = store,
-            Device = new HeadlessDevice(),
-            WallClock = new ManualWallClock(DateTime.UnixEpoch),
-            ClassWideAssemblies = [GameAssembly.Assembly],
-        });
+        using var game = new HeadlessGame(rethrowFaults: false);
+        var runtime = game.Runtime;
         var level = new LevelBuilder(runtime, "arena");
         level.Ground(Vector3.Zero, 160f, 160f);
         level.Navigation(new Vector3(-75f, 0f, -75f), new Vector3(75f, 0f, 75f));
@@ -68,11 +61,11 @@ internal static class AiBench
         {
             for (var i = 0; i < 3000; i++)
             {
-                runtime.Tick(1f / 60f);
+                game.Host.RunFrame();
             }
             return;
         }
         // The warm-up lets every soldier reach cover and the rounds' pools fill.
-        BenchReport.Measure($"ai: {soldiers} soldiers engaged", soldiers, 1200, 1800, () => runtime.Tick(1f / 60f));
+        BenchReport.Measure($"ai: {soldiers} soldiers engaged", soldiers, 1200, 1800, () => game.Host.RunFrame());
     }
 }

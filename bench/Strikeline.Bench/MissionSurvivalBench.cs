@@ -40,12 +40,8 @@ internal static class MissionSurvivalBench
 
     private static (string Outcome, double Seconds) Play(int mission, int seed)
     {
-        var log = new DebugLog();
-        using var store = SaveStore.InMemory(log);
-        var runtime = GameBoot.Create(store, new HeadlessDevice { MemoryMb = 4096 }, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, GameScenes.Authored(), seed: seed);
-        MainMenu.levelNum = mission;
-        GameBoot.PrepareStart(runtime, SceneNames.GamePlay);
-        runtime.Scenes.LoadImmediately(SceneNames.GamePlay);
+        using var game = HeadlessGame.Boot(new GameStart { Seed = seed, Scene = SceneNames.GamePlay, Level = mission });
+        var runtime = game.Runtime;
         var play = GamePlay.instance!;
         if (mission == 0)
         {
@@ -57,7 +53,7 @@ internal static class MissionSurvivalBench
         var played = 0.0;
         while (played < Limit)
         {
-            runtime.Tick(Step);
+            game.Host.RunFrame(Step);
             played += Step;
             if (play.completePanel!.ActiveSelf || play.victoryPanel!.ActiveSelf)
             {

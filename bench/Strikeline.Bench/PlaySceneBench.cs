@@ -1,7 +1,6 @@
 using Strikeline.Engine.Core;
-using Strikeline.Engine.Device;
-using Strikeline.Engine.Storage;
 using Strikeline.Game;
+using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
 using Strikeline.Game.Play;
 using Strikeline.Game.Scenes;
@@ -23,23 +22,14 @@ internal static class PlaySceneBench
 
     private static void Measure(string name, string scene, Action<GamePlay> setUp)
     {
-        using var store = SaveStore.InMemory();
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Store = store,
-            Device = new HeadlessDevice(),
-            WallClock = new ManualWallClock(DateTime.UnixEpoch),
-            ClassWideAssemblies = [GameAssembly.Assembly],
-        });
         var parts = new GamePlaySceneParts { TeamDeathmatch = scene == SceneNames.Tdm };
-        runtime.Scenes.Register(new SceneDefinition(scene, GamePlayScene.Steps(parts)));
-        MainMenu.levelNum = 1;
-        runtime.Scenes.LoadImmediately(scene);
+        using var game = new HeadlessGame(scenes: new SceneBuilders().Set(scene, GamePlayScene.Steps(parts)), rethrowFaults: false);
+        GameBoot.Start(game.Runtime, new GameStart { Scene = scene, Level = 1 });
         var play = GamePlay.instance!;
         setUp(play);
         BenchReport.Measure(name, 1, 600, 3000, () =>
         {
-            runtime.Tick(1f / 60f);
+            game.Host.RunFrame();
             // Keep the shot running: each run lasts 3 real seconds.
             play.ActionCam!.SetActive(scene == SceneNames.GamePlay);
         });

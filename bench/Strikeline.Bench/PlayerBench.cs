@@ -1,9 +1,8 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
-using Strikeline.Engine.Device;
 using Strikeline.Engine.Physics;
-using Strikeline.Engine.Storage;
 using Strikeline.Game;
+using Strikeline.Game.Boot;
 using Strikeline.Game.Platform.Health;
 using Strikeline.Game.Platform.TouchControls;
 using Strikeline.Game.Scenes;
@@ -24,16 +23,10 @@ internal static class PlayerBench
 
     private static void Measure(string name, bool soldiers)
     {
-        using var store = SaveStore.InMemory();
-        store.SetInt("auto_fire", 1);
-        store.SetFloat("senstivity", 0.3f);
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Store = store,
-            Device = new HeadlessDevice(),
-            WallClock = new ManualWallClock(DateTime.UnixEpoch),
-            ClassWideAssemblies = [GameAssembly.Assembly],
-        });
+        using var game = new HeadlessGame(rethrowFaults: false);
+        game.Store.SetInt("auto_fire", 1);
+        game.Store.SetFloat("senstivity", 0.3f);
+        var runtime = game.Runtime;
         var ground = runtime.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddBehaviour<BoxCollider>().Size = new Vector3(4000f, 1f, 4000f);
@@ -52,7 +45,7 @@ internal static class PlayerBench
             runtime.Input.SetAxis(ControlNames.Vertical, 1f);
             runtime.Input.SetAxis(ControlNames.MouseX, 0.05f);
         }
-        BenchReport.Measure(name, 1, 600, 3000, () => runtime.Tick(1f / 60f));
+        BenchReport.Measure(name, 1, 600, 3000, () => game.Host.RunFrame());
     }
 
     private static void Soldier(Runtime runtime, Vector3 feet)

@@ -29,6 +29,10 @@ internal static class Program
         {
             TdmBench.Run();
         }
+        if (which is "all" or "store")
+        {
+            StoreBench.Run();
+        }
         // Minutes of play, so only when asked for by name.
         if (which is "survival")
         {

@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Strikeline.Engine.Core;
-using Strikeline.Engine.Device;
-using Strikeline.Engine.Storage;
+using Strikeline.Game.Boot;
 
 namespace Strikeline.Bench;
 
@@ -11,13 +10,8 @@ internal static class RuntimeBench
 {
     public static void Run()
     {
-        using var store = SaveStore.InMemory();
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Store = store,
-            Device = new HeadlessDevice(),
-            WallClock = new ManualWallClock(DateTime.UnixEpoch),
-        });
+        using var game = new HeadlessGame(rethrowFaults: false);
+        var runtime = game.Runtime;
         const int count = 1000;
         for (var i = 0; i < count; i++)
         {
@@ -25,7 +19,7 @@ internal static class RuntimeBench
             o.Transform.Position = new Vector3(i % 40, 0, i / 40);
             o.AddBehaviour<Spinner>();
         }
-        BenchReport.Measure("runtime: behaviours + sequences", count, 600, 3000, () => runtime.Tick(1f / 60f));
+        BenchReport.Measure("runtime: behaviours + sequences", count, 600, 3000, () => game.Host.RunFrame());
     }
 
     private sealed class Spinner : Behaviour

@@ -31,52 +31,48 @@ internal static class TdmBench
         }
     }
 
-    private static Runtime Boot(SaveStore store, int green, int red)
+    private static HeadlessGame Boot(int green, int red)
     {
         var scenes = GameScenes.Authored().Set(SceneNames.Tdm, GamePlayScene.Steps(TdmScene.Parts(green, red)));
-        var runtime = GameBoot.Create(store, new HeadlessDevice { MemoryMb = 4096 }, new ManualWallClock(DateTime.UnixEpoch), new DebugLog(), scenes);
-        GameBoot.PrepareStart(runtime, SceneNames.Tdm);
-        runtime.Scenes.LoadImmediately(SceneNames.Tdm);
+        var game = HeadlessGame.Boot(new GameStart { Scene = SceneNames.Tdm }, scenes: scenes);
         PlayAids.Autoplay = true;
-        return runtime;
+        return game;
     }
 
     private static void WholeMatch(bool report)
     {
-        using var store = SaveStore.InMemory();
-        var runtime = Boot(store, 3, 4);
+        using var game = Boot(3, 4);
         var match = teamDeathMnanger.instance!;
         var watch = Stopwatch.StartNew();
         var frames = 0;
         while (!match.IsComplete && frames < 60 * 60 * 30)
         {
-            runtime.Tick(Step);
+            game.Host.RunFrame(Step);
             frames++;
         }
         watch.Stop();
         if (report)
         {
-            var game = frames * Step;
+            var gameSeconds = frames * Step;
             Console.WriteLine(
-                $"tdm: a match to {Math.Max(match.greenTeam, match.redTeam)} kills ({match.greenTeam}:{match.redTeam}) in {game:F0} s of game time, " +
-                $"{watch.Elapsed.TotalSeconds:F2} s real: {game / watch.Elapsed.TotalSeconds:F0}x real time");
+                $"tdm: a match to {Math.Max(match.greenTeam, match.redTeam)} kills ({match.greenTeam}:{match.redTeam}) in {gameSeconds:F0} s of game time, " +
+                $"{watch.Elapsed.TotalSeconds:F2} s real: {gameSeconds / watch.Elapsed.TotalSeconds:F0}x real time");
         }
     }
 
     private static void FrameCost(int green, int red)
     {
-        using var store = SaveStore.InMemory();
-        var runtime = Boot(store, green, red);
+        using var game = Boot(green, red);
         var fighters = green + red + 1;
         // Past the countdown and the first clash, into the run of the match.
-        BenchReport.Measure($"tdm: {fighters} fighters", fighters, 60 * 40, 60 * 30, () => runtime.Tick(Step));
+        BenchReport.Measure($"tdm: {fighters} fighters", fighters, 60 * 40, 60 * 30, () => game.Host.RunFrame(Step));
         var frames = 60 * 30;
         var allocating = 0;
         long total = 0;
         for (var i = 0; i < frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            runtime.Tick(Step);
+            game.Host.RunFrame(Step);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             total += bytes;
             allocating += bytes > 0 ? 1 : 0;

@@ -1,14 +1,14 @@
-using Strikeline.Desktop.Demo;
 using Strikeline.Desktop.Host;
+using Strikeline.Desktop.Input;
 using Strikeline.Desktop.Launch;
 using Strikeline.Desktop.Platform;
-using Strikeline.Engine.Core;
 using Strikeline.Engine.Device;
 using Strikeline.Engine.Diagnostics;
+using Strikeline.Engine.Hosting;
+using Strikeline.Engine.Input;
 using Strikeline.Engine.Scripting;
 using Strikeline.Engine.Storage;
 using Strikeline.Game.Boot;
-using Strikeline.Game.Frontend;
 using Strikeline.Game.Platform;
 
 namespace Strikeline.Desktop;
@@ -49,54 +49,82 @@ internal static class Program
             log.AddSink(logFile);
         }
         log.AddSink(Console.Error);
-        log.Write($"Strikeline starting: data in {options.DataDir}, {options.MemoryMb} MB of memory");
 
-        var exit = new ExitStatus();
-        IReadOnlyList<ScriptLine>? scriptLines = null;
+        var words = GameScript.Vocabulary();
+        ScriptFile? script = null;
         if (options.InputFile is { } inputFile)
         {
             try
             {
-                scriptLines = ScriptParser.Parse(File.ReadAllText(inputFile), inputFile, GameScript.Vocabulary());
+                script = ScriptFile.Load(inputFile, words);
             }
             catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
             {
                 log.Write($"Scripted input: {e.Message}");
                 return 2;
             }
+            options = options.CompletedBy(script.Header);
         }
+        // A run played by hand differs each time unless it names a seed; fixed steps and recordings are for runs that repeat.
+        var seed = options.Seed ?? (options.FixedStep || options.RecordFile is not null ? GameBoot.DefaultSeed : Random.Shared.Next());
+        log.Write($"Strikeline starting: data in {options.DataDir}, {options.MemoryMb} MB of memory, seed {seed}");
 
         using var store = OpenStore(options.StorePath, log);
         if (store is null)
         {
             return ExitStatus.StoreInUse;
         }
+        var exit = new ExitStatus();
         var device = new DesktopDevice(options.MemoryMb, log, exit, os);
-        // A run played by hand differs each time, unless it asks for a seed; a fixed step is for runs that repeat.
-        var seed = options.Seed ?? (options.FixedStep ? GameBoot.DefaultSeed : Random.Shared.Next());
-        log.Write($"Seed: {seed}");
         using var services = new DeviceServices(log, options.Ads, new SystemMonotonicClock());
         var runtime = GameBoot.Create(store, device, new SystemWallClock(), log, GameScenes.Authored(), seed: seed, services: services);
-        DemoScene.Register(runtime);
-        if (options.Level is { } mission)
+        var host = new HeadlessHost(runtime, exit, GameState.AddTo, new InputFrame(InputBindings.AxisNames, InputBindings.ButtonNames));
+        var start = new GameStart { Seed = seed, Scene = options.Scene, Level = options.Level, Quality = options.Quality };
+        try
         {
-            MainMenu.levelNum = mission;
+            GameBoot.Start(runtime, start);
         }
-
-        var firstScene = options.Scene ?? runtime.Scenes.NameAt(0);
-        if (runtime.Scenes.IndexOf(firstScene) < 0)
+        catch (ArgumentException e)
         {
-            log.Write($"There is no scene called '{firstScene}'");
+            log.Write(e.Message);
             return 2;
         }
-        GameBoot.PrepareStart(runtime, firstScene);
-        // After the store is set up, which applies its own quality: the command line's wins.
-        if (options.Quality is { } quality)
+        if (script is not null)
         {
-            device.QualityLevel = quality;
+            host.Play(script.Lines, words, script.Header);
         }
-        var script = scriptLines is null ? null : new ScriptPlayer(scriptLines, runtime, exit.Request, GameScript.Vocabulary());
-        return new DesktopHost(options, runtime, device, exit, log, script).Run(firstScene);
+        using var recording = OpenRecording(options.RecordFile, log);
+        if (options.RecordFile is not null && recording is null)
+        {
+            return 2;
+        }
+        if (recording is not null)
+        {
+            // The window opens at this size, and a recording keeps it: its pointer lines are window pixels.
+            runtime.Ui.WindowSize = new System.Numerics.Vector2(options.Width, options.Height);
+            host.Record(recording, start.RecordingHeader(runtime));
+        }
+        return new DesktopHost(options, host, device, log).Run();
+    }
+
+    private static StreamWriter? OpenRecording(string? path, DebugLog log)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            log.Write($"Recording: the run's input goes to {full}");
+            return new StreamWriter(full, append: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Recording: cannot write {path}: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>The save store, or null when another copy of the game holds it.</summary>

@@ -43,7 +43,9 @@ public sealed class KillLoopTests(ITestOutputHelper output) : IDisposable
                 var count = store.GetInt("count");
                 Assert.True(count >= run.LastAcked, $"kill {kill}: {run.LastAcked} was acknowledged, the store holds {count}");
                 Assert.True(count >= onDisk, $"kill {kill}: the count went back from {onDisk} to {count}");
-                Assert.InRange(ParseLast(store.GetString("last")) ?? count, count - 1, count);
+                // A kill between a count and its "last" leaves that "last" unwritten for good, so it may
+                // trail the count, never lead it, and it holds at least the last acknowledged iteration.
+                Assert.InRange(ParseLast(store.GetString("last")) ?? 0, run.LastAcked, count);
                 for (var slot = 0; slot < 32; slot++)
                 {
                     Assert.InRange(store.GetInt($"slot{slot}"), 0, count);
@@ -57,17 +59,34 @@ public sealed class KillLoopTests(ITestOutputHelper output) : IDisposable
             $"{acknowledged} of them acknowledged before a kill; {killedDuringWrites} kills caught writes past the last acknowledgement");
     }
 
+    [Fact]
+    public void A_second_process_on_the_same_folder_is_refused_while_the_first_runs_and_let_in_once_it_is_killed()
+    {
+        using var first = Start(1);
+        Assert.StartsWith("ready ", first.StandardOutput.ReadLine(), StringComparison.Ordinal);
+
+        using (var second = Start(2))
+        {
+            Assert.Equal($"busy: another copy of Strikeline is using {folder}", second.StandardOutput.ReadLine());
+            second.WaitForExit();
+            Assert.Equal(5, second.ExitCode);
+        }
+
+        first.Kill();
+        first.WaitForExit();
+        using var third = Start(3);
+        Assert.StartsWith("ready ", third.StandardOutput.ReadLine(), StringComparison.Ordinal);
+        third.Kill();
+        third.WaitForExit();
+        Assert.Empty(Directory.GetFileSystemEntries(folder, "*damaged*"));
+    }
+
     private static int? ParseLast(string text) =>
         text.StartsWith("count ", StringComparison.Ordinal) && int.TryParse(text.AsSpan(6), CultureInfo.InvariantCulture, out var n) ? n : null;
 
     private ChildRun Run(int seed, TimeSpan lifetime)
     {
-        var worker = Path.Combine(AppContext.BaseDirectory, "Strikeline.StoreWorker.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(worker);
-        start.ArgumentList.Add(StorePath);
-        start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
-        using var child = Process.Start(start)!;
+        using var child = Start(seed);
         var ready = child.StandardOutput.ReadLine() ?? "";
         Assert.StartsWith("ready ", ready, StringComparison.Ordinal);
         var lastAcked = 0;
@@ -86,6 +105,15 @@ public sealed class KillLoopTests(ITestOutputHelper output) : IDisposable
         child.WaitForExit();
         reader.Wait();
         return new ChildRun(int.Parse(ready.AsSpan(6), CultureInfo.InvariantCulture), lastAcked);
+    }
+
+    private Process Start(int seed)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Strikeline.StoreWorker.dll"));
+        start.ArgumentList.Add(StorePath);
+        start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
+        return Process.Start(start)!;
     }
 
     private string? Integrity()

@@ -11,7 +11,17 @@ if (args.Length != 2)
 }
 var log = new DebugLog();
 log.AddSink(Console.Error);
-using var store = SaveStore.Open(args[0], log);
+SaveStore opened;
+try
+{
+    opened = SaveStore.Open(args[0], log);
+}
+catch (StoreBusyException busy)
+{
+    Console.WriteLine($"busy: {busy.Message}");
+    return 5;
+}
+using var store = opened;
 if (!store.IsSaving)
 {
     Console.WriteLine($"not saving: {store.Problem}");

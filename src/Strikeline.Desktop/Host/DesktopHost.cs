@@ -2,83 +2,65 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Strikeline.Desktop.Audio;
-using Strikeline.Desktop.Demo;
 using Strikeline.Desktop.Input;
 using Strikeline.Desktop.Launch;
 using Strikeline.Desktop.Platform;
 using Strikeline.Desktop.Rendering;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Diagnostics;
-using Strikeline.Engine.Input;
-using Strikeline.Engine.Scripting;
-using Strikeline.Game.Platform;
-using Strikeline.Game.State;
+using Strikeline.Engine.Hosting;
 
 namespace Strikeline.Desktop.Host;
 
 /// <summary>
-/// The window and the frame loop: read the devices (and the script), tick the runtime with the
+/// The window around the headless host's frames: read the devices, tick the runtime with the
 /// frame's time, hand over sounds, draw, take due screenshots. Ends when the window closes, the
 /// game quits, or an unattended run has done its frames or seconds.
 /// </summary>
 internal sealed class DesktopHost
 {
-    private const float FixedFrameSeconds = 1f / 60f;
-
     // Sleeping is only accurate to about this much, so the last of a frame's wait is spent yielding.
     private const double YieldSeconds = 0.001;
 
     // Past this a frame is a stall (a window drag, a debugger), not time the game should live through.
     private const float LongestFrameSeconds = 0.25f;
 
-    // Below this the game is showing a panel (pause, fail, results), not being played; the kill camera's slow motion is above it.
-    private const float PanelTimeScale = 0.01f;
-
-    private static readonly string[] PlayScenes = [SceneNames.GamePlay, SceneNames.Tdm, DemoScene.Name];
-
     private readonly LaunchOptions options;
+    private readonly HeadlessHost host;
     private readonly Runtime runtime;
     private readonly DesktopDevice device;
-    private readonly ExitStatus exit;
     private readonly DebugLog log;
-    private readonly ScriptPlayer? script;
-    private readonly InputFrame inputFrame = new(InputBindings.AxisNames, InputBindings.ButtonNames);
-    private readonly TouchTracker touches = new();
     private readonly KeyPresses keys = new();
-    private DeviceInput? deviceInput;
     private readonly DebugOverlay overlay = new();
     private readonly StoreNotice storeNotice;
     private readonly bool[] screenshotTaken;
     private readonly FrameStats? stats;
     private readonly GpuFence? fence;
-    private bool focused = true;
     private bool pendingF12;
     private string shownScene = "";
     private Vector2 lastPointer;
 
-    public DesktopHost(LaunchOptions options, Runtime runtime, DesktopDevice device, ExitStatus exit, DebugLog log, ScriptPlayer? script)
+    public DesktopHost(LaunchOptions options, HeadlessHost host, DesktopDevice device, DebugLog log)
     {
         this.options = options;
-        this.runtime = runtime;
+        this.host = host;
+        runtime = host.Runtime;
         this.device = device;
-        this.exit = exit;
         this.log = log;
-        this.script = script;
         screenshotTaken = new bool[options.Screenshots.Count];
         stats = options.StatsFile is null ? null : new FrameStats();
         fence = stats is null ? null : new GpuFence();
         storeNotice = new StoreNotice(runtime.Store.Problem);
     }
 
-    /// <summary>Run time so far: real time, or 1/60 s per frame with --fixed-step.</summary>
-    public double RunSeconds { get; private set; }
+    private double RunSeconds => host.RunSeconds;
 
-    public int Frames { get; private set; }
-
-    public int Run(string firstScene)
+    public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        // A recording keeps its window size: its pointer lines are window pixels.
+        var resizable = options.RecordFile is null ? ConfigFlags.ResizableWindow : 0;
+        Raylib.SetConfigFlags(resizable | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, "Strikeline");
         if (!Raylib.IsWindowReady())
         {
@@ -87,7 +69,7 @@ internal sealed class DesktopHost
         }
         try
         {
-            return Loop(firstScene);
+            return Loop();
         }
         finally
         {
@@ -95,19 +77,21 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Loop(string firstScene)
+    private int Loop()
     {
         // Esc is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         // The pacer sleeps between frames; raylib's own wait would spin.
         Raylib.SetTargetFPS(0);
-        var pacer = new FramePacer(options.MaxFps, options.FixedStep, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
-        if (options.Fullscreen)
+        // A recording is paced at 60 fps throughout, so that its replay meets every frame again.
+        var cap = options.MaxFps ?? (options.RecordFile is not null ? 60 : null);
+        var pacer = new FramePacer(cap, options.FixedStep, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        if (options.Fullscreen && options.RecordFile is null)
         {
             Raylib.ToggleBorderlessWindowed();
         }
         using var buttons = new ButtonPresses();
-        deviceInput = new DeviceInput(keys, buttons);
+        host.Devices = new DeviceInput(runtime, keys, buttons);
         if (!buttons.HearsQuickClicks)
         {
             log.Write("Input: no X server to hear clicks shorter than a frame; a click must last until the next frame");
@@ -116,12 +100,13 @@ internal sealed class DesktopHost
         using var renderer = new WorldRenderer();
         using var font = new GameFont();
         using var ui = new UiRenderer(font, log);
-        overlay.Visible = firstScene == DemoScene.Name;
-        runtime.Scenes.LoadImmediately(firstScene);
 
         var clock = Stopwatch.StartNew();
         var frameStart = clock.Elapsed.TotalSeconds;
         var frameBytesStart = GC.GetAllocatedBytesForCurrentThread();
+        var exit = host.Exit;
+        // A recorded run advances 1/60 s a frame, paced at 60 fps, so its replay meets every frame again.
+        var steady = options.FixedStep || options.RecordFile is not null;
         while (!exit.Requested)
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -138,26 +123,18 @@ internal sealed class DesktopHost
             keys.Drain();
             buttons.Drain();
             HandleHostKeys();
-            var dt = options.FixedStep ? FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), LongestFrameSeconds);
-            RunSeconds += dt;
-            Frames++;
+            var dt = steady ? HeadlessHost.FixedFrameSeconds : Math.Min(Raylib.GetFrameTime(), LongestFrameSeconds);
 
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             runtime.Ui.WindowSize = new Vector2(width, height);
-            inputFrame.Reset();
-            WatchFocus();
-            deviceInput.Read(inputFrame, CanCapturePointer(), runtime.Ui);
-            script?.Apply(RunSeconds, inputFrame);
-            var moved = Moved();
-            inputFrame.CommitTo(runtime.Input, touches);
             var tickStart = clock.Elapsed.TotalSeconds;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            runtime.Tick(dt);
+            host.RunFrame(dt);
             var tickBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             var tickSeconds = clock.Elapsed.TotalSeconds - tickStart;
             audio.Drain(runtime);
-            moved |= NoteSceneChange();
+            var moved = Moved() | NoteSceneChange();
 
             var drawStart = clock.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();
@@ -177,55 +154,29 @@ internal sealed class DesktopHost
             TakeDueScreenshots();
             Raylib.EndDrawing();
             // The first frame has no frame before it.
-            if (Frames > 1)
+            if (host.Frames > 1)
             {
                 var counts = renderer.Counts;
                 stats?.Add(new FrameSample(frameSeconds, tickSeconds, worldDone - drawStart, interfaceSeconds, tickBytes, frameBytes,
                     presentDone - worldDone, counts.Draws, counts.Triangles));
             }
-
-            WaitUntil(clock, frameStart + pacer.Next(IsPlaying(), moved, frameSeconds));
-
-            if (options.Frames is { } frames && Frames >= frames)
+            host.CheckLimits(options.Frames, options.Seconds);
+            if (!exit.Requested)
             {
-                EndUnattended($"{frames} frames");
-            }
-            if (options.Seconds is { } seconds && RunSeconds >= seconds)
-            {
-                EndUnattended($"{seconds} seconds");
+                WaitUntil(clock, frameStart + pacer.Next(runtime.Input.PointerLookWanted, moved, frameSeconds));
             }
         }
         ReportMissedScreenshots();
         WriteStats();
-        log.Write($"Exit {exit.Code}: {exit.Reason} after {Frames} frames, {RunSeconds:0.00} s");
-        return exit.Code;
+        var end = host.Finish();
+        log.Write($"Exit {end.Code}: {end.Reason} after {end.Frames} frames, {RunSeconds:0.00} s");
+        return end.Code;
     }
-
-    /// <summary>An unattended run has used its time: a success, unless the script still waits for something it expected.</summary>
-    private void EndUnattended(string span)
-    {
-        if (script?.Awaiting is { } awaited)
-        {
-            exit.Request(ExitStatus.ExpectationUnmet, $"the script expected '{awaited}', which did not come within {span}");
-        }
-        exit.Request(0, $"ran {span}");
-    }
-
-    /// <summary>
-    /// A scene you play in, while it runs: the pause, fail and result panels all but stop the
-    /// clock, and an advert covers the game.
-    /// </summary>
-    private bool IsPlaying() =>
-        Array.IndexOf(PlayScenes, runtime.Scenes.ActiveSceneName) >= 0 && runtime.Clock.TimeScale >= PanelTimeScale
-        && DeviceServices.Current?.Ads.OnScreen is null;
-
-    /// <summary>Mouse look belongs to play; the pointer is needed to click the panels, as it is to close an advert.</summary>
-    private bool CanCapturePointer() => IsPlaying();
 
     /// <summary>Whether this frame's input (the devices' or the script's) touched anything, for the pacer's idle rate.</summary>
     private bool Moved()
     {
-        var f = inputFrame;
+        var f = host.Frame;
         var moved = f.Pointer != lastPointer || f.PointerHeld || f.Touches.Count > 0 || f.Typed.Length > 0 || f.Back || f.Backspace
             || f.FocusLost || f.FocusGained;
         lastPointer = f.Pointer;
@@ -275,7 +226,7 @@ internal sealed class DesktopHost
 
     private void HandleHostKeys()
     {
-        if (keys.WasPressed(KeyboardKey.F11))
+        if (keys.WasPressed(KeyboardKey.F11) && options.RecordFile is null)
         {
             Raylib.ToggleBorderlessWindowed();
         }
@@ -287,29 +238,6 @@ internal sealed class DesktopHost
         {
             // Taken at the end of this frame's drawing, like the scheduled ones.
             pendingF12 = true;
-        }
-    }
-
-    /// <summary>
-    /// The game hears focus changes as input: a mission in play pauses when the window is left,
-    /// and the advertising service hears the app going to the background and coming back.
-    /// </summary>
-    private void WatchFocus()
-    {
-        var now = Raylib.IsWindowFocused();
-        if (now == focused)
-        {
-            return;
-        }
-        focused = now;
-        if (now)
-        {
-            inputFrame.FocusGained = true;
-        }
-        else
-        {
-            deviceInput?.Release();
-            inputFrame.FocusLost = true;
         }
     }
 

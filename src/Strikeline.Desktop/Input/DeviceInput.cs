@@ -1,39 +1,44 @@
-using Strikeline.Game.Platform.TouchControls;
 using Raylib_cs;
+using Strikeline.Engine.Core;
+using Strikeline.Engine.Hosting;
 using Strikeline.Engine.Input;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Platform.TouchControls;
 
 namespace Strikeline.Desktop.Input;
 
 /// <summary>
-/// Reads keyboard, mouse, gamepad and touch screen through raylib into an <see cref="InputFrame"/>.
-/// A click in a play scene that lands on no widget captures the pointer for mouse look, so the
-/// on-screen buttons stay clickable; Esc lets it go again, and so does a panel that stops the game.
+/// Reads keyboard, mouse, gamepad, touch screen and the window's focus through raylib into an
+/// <see cref="InputFrame"/>. While the game wants the pointer for looking, a click that lands on
+/// no widget captures it, so the on-screen buttons stay clickable; Esc lets it go again, and so
+/// does the game no longer wanting it (a panel that stops the game, an advert).
 /// </summary>
-internal sealed class DeviceInput
+internal sealed class DeviceInput : IInputSource
 {
     private const int Pad = 0;
 
+    private readonly Runtime runtime;
     private readonly KeyPresses keys;
     private readonly ButtonPresses buttons;
+    private bool focused = true;
 
     // The click that captures the pointer is not a shot: mouse buttons count again once it is released.
     private bool swallowClick;
 
-    public DeviceInput(KeyPresses keys, ButtonPresses buttons)
+    public DeviceInput(Runtime runtime, KeyPresses keys, ButtonPresses buttons)
     {
+        this.runtime = runtime;
         this.keys = keys;
         this.buttons = buttons;
     }
 
     public bool PointerCaptured { get; private set; }
 
-    /// <summary>
-    /// Reads this frame's devices. <paramref name="canCapture"/> says whether the pointer may be
-    /// captured now (a scene you play in, running); <paramref name="ui"/> tells whether a click lands on a widget.
-    /// </summary>
-    public void Read(InputFrame frame, bool canCapture, UiSystem ui)
+    public void Read(InputFrame frame)
     {
+        WatchFocus(frame);
+        var canCapture = runtime.Input.PointerLookWanted;
+        var ui = runtime.Ui;
         var escape = keys.WasPressed(KeyboardKey.Escape);
         if (escape)
         {
@@ -98,12 +103,33 @@ internal sealed class DeviceInput
         ReadTyping(frame);
     }
 
-    public void Release()
+    private void Release()
     {
         if (PointerCaptured)
         {
             PointerCaptured = false;
             Raylib.EnableCursor();
+        }
+    }
+
+    private void WatchFocus(InputFrame frame)
+    {
+        var now = Raylib.IsWindowFocused();
+        if (now == focused)
+        {
+            return;
+        }
+        focused = now;
+        // The game hears focus changes as input: a mission in play pauses when the window is left,
+        // and the advertising service hears the app going to the background and coming back.
+        if (now)
+        {
+            frame.FocusGained = true;
+        }
+        else
+        {
+            Release();
+            frame.FocusLost = true;
         }
     }
 

@@ -1,6 +1,6 @@
+using Raylib_cs;
 using Strikeline.Engine.UI;
 using Strikeline.Game.Platform.TouchControls;
-using Raylib_cs;
 
 namespace Strikeline.Desktop.Input;
 

@@ -18,7 +18,7 @@ internal sealed class LaunchCommand
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
     private readonly Option<string> dataDir = new("--data-dir") { Description = "Folder for the save store and the log", HelpName = "DIR" };
     private readonly Option<int?> memoryMb = OptionalWholeNumber("--memory-mb", "Device memory the game sees, in MB (default: this machine's)", 1);
-    private readonly Option<string> scene = new("--scene") { Description = "Open this scene first (\"demo\" shows the renderer test scene)", HelpName = "NAME" };
+    private readonly Option<string> scene = new("--scene") { Description = "Open this scene first", HelpName = "NAME" };
     private readonly Option<int?> level = OptionalWholeNumber("--level", "Mission to start in, 0 to 10", 0, Progress.LastMission);
     private readonly Option<int?> frames = OptionalWholeNumber("--frames", "Quit after N frames", 1);
     private readonly Option<double?> seconds = new("--seconds")
@@ -35,6 +35,7 @@ internal sealed class LaunchCommand
         CustomParser = ParseScreenshots,
     };
     private readonly Option<string> input = new("--input") { Description = "Play scripted input from FILE (see README, \"Scripted input\")", HelpName = "FILE" };
+    private readonly Option<string> record = new("--record") { Description = "Write this run's input to FILE as a script that replays it (with --input FILE)", HelpName = "FILE" };
     private readonly Option<string> logFile = new("--log") { Description = "Write the debug log to FILE instead of the data folder", HelpName = "FILE" };
     private readonly Option<int?> quality = OptionalWholeNumber("--quality", "Graphics quality to start at: 0 low, 1 medium, 2 high", 0, 2);
     private readonly Option<string> stats = new("--stats") { Description = "Write frame-time, logic-time and allocation figures to FILE at exit", HelpName = "FILE" };
@@ -53,7 +54,7 @@ internal sealed class LaunchCommand
     {
         this.environment = environment;
         Root = new RootCommand("Strikeline, a first-person shooter.");
-        foreach (var option in new Option[] { width, height, fullscreen, dataDir, memoryMb, scene, level, frames, seconds, screenshots, input, logFile, quality, stats, seed, fixedStep, maxFps, ads })
+        foreach (var option in new Option[] { width, height, fullscreen, dataDir, memoryMb, scene, level, frames, seconds, screenshots, input, record, logFile, quality, stats, seed, fixedStep, maxFps, ads })
         {
             Root.Options.Add(option);
         }
@@ -81,14 +82,17 @@ internal sealed class LaunchCommand
             Width = result.GetValue(width),
             Height = result.GetValue(height),
             Fullscreen = result.GetValue(fullscreen),
+            WindowGiven = result.GetResult(width) is { Implicit: false } || result.GetResult(height) is { Implicit: false },
             DataDir = Path.GetFullPath(result.GetValue(dataDir) ?? environment.DefaultDataDir()),
             MemoryMb = result.GetValue(memoryMb) ?? environment.MemoryMb,
+            MemoryGiven = result.GetValue(memoryMb) is not null,
             Scene = result.GetValue(scene),
             Level = result.GetValue(level),
             Frames = result.GetValue(frames),
             Seconds = result.GetValue(seconds),
             Screenshots = result.GetValue(screenshots) ?? [],
             InputFile = result.GetValue(input),
+            RecordFile = result.GetValue(record),
             LogFile = result.GetValue(logFile),
             FixedStep = result.GetValue(fixedStep),
             StatsFile = result.GetValue(stats),

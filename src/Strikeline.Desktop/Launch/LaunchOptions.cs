@@ -1,3 +1,4 @@
+using Strikeline.Engine.Scripting;
 using Strikeline.Game.Platform.Advertising;
 
 namespace Strikeline.Desktop.Launch;
@@ -11,13 +12,19 @@ internal sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The window size came from the command line, not the defaults.</summary>
+    public bool WindowGiven { get; init; }
+
     /// <summary>Holds the save store (strikeline.db) and the log (strikeline.log).</summary>
     public required string DataDir { get; init; }
 
     /// <summary>The device memory the game sees, in megabytes.</summary>
     public required int MemoryMb { get; init; }
 
-    /// <summary>The scene to open instead of the first one.</summary>
+    /// <summary>The memory came from the command line, not the machine.</summary>
+    public bool MemoryGiven { get; init; }
+
+    /// <summary>The scene to open instead of the first one (or the one a replayed recording began in).</summary>
     public string? Scene { get; init; }
 
     /// <summary>The mission to start in, for the game to pick up.</summary>
@@ -33,6 +40,9 @@ internal sealed record LaunchOptions
 
     /// <summary>A file of scripted input lines.</summary>
     public string? InputFile { get; init; }
+
+    /// <summary>Where to write this run's input as a script that replays it.</summary>
+    public string? RecordFile { get; init; }
 
     /// <summary>The log file; by default strikeline.log in the data folder.</summary>
     public string? LogFile { get; init; }
@@ -51,6 +61,21 @@ internal sealed record LaunchOptions
 
     /// <summary>Where to write the frame-time report at the end of the run.</summary>
     public string? StatsFile { get; init; }
+
+    /// <summary>
+    /// Fills what the command line left open from the header of a recorded script, so that
+    /// "--input FILE" alone starts a replay where its recording began.
+    /// </summary>
+    public LaunchOptions CompletedBy(ScriptHeader header) => this with
+    {
+        Seed = Seed ?? header.Seed,
+        Scene = Scene ?? header.Scene,
+        Level = Level ?? header.Level,
+        Quality = Quality ?? header.Quality,
+        MemoryMb = MemoryGiven ? MemoryMb : header.MemoryMb ?? MemoryMb,
+        Width = WindowGiven ? Width : header.Width ?? Width,
+        Height = WindowGiven ? Height : header.Height ?? Height,
+    };
 
     /// <summary>How the local advertising service answers.</summary>
     public AdMode Ads { get; init; } = AdMode.Fill;

@@ -15,7 +15,8 @@ internal static class PathChecks
         var problem = Folder("--data-dir", options.DataDir)
             ?? Optional(options.InputFile, path => FileToRead("--input", path))
             ?? Optional(options.LogFile, path => FileToWrite("--log", path))
-            ?? Optional(options.StatsFile, path => FileToWrite("--stats", path));
+            ?? Optional(options.StatsFile, path => FileToWrite("--stats", path))
+            ?? Optional(options.RecordFile, path => FileToWrite("--record", path));
         foreach (var shot in options.Screenshots)
         {
             problem ??= FileToWrite("--screenshot", shot.Path);

@@ -4,6 +4,7 @@ using System.Reflection;
 using Strikeline.Desktop.Launch;
 using Strikeline.Engine.Device;
 using Strikeline.Engine.Diagnostics;
+using Strikeline.Engine.Hosting;
 
 namespace Strikeline.Desktop.Platform;
 

@@ -60,6 +60,7 @@ internal static class ModelCatalog
             ModelNames.Hangar => PropModels.Hangar,
             ModelNames.Jeep => PropModels.Jeep,
             ModelNames.Truck => PropModels.Truck,
+            ModelNames.TruckBody => PropModels.TruckBody,
             ModelNames.LampPost => PropModels.LampPost,
             ModelNames.Searchlight => PropModels.Searchlight,
             ModelNames.Plane => PropModels.Plane,

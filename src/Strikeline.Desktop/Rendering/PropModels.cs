@@ -82,15 +82,15 @@ internal static class PropModels
         .. Wheels(0.9f, 1.3f, 0.4f),
     ];
 
-    public static readonly ModelPart[] Truck =
+    public static readonly ModelPart[] TruckBody =
     [
         Part(PartShape.Box, Place(new(0f, 1.4f, 2.2f), new(2.2f, 1.6f, 1.8f)), Rgba.White, MaterialNames.Camo),
         Fixed(PartShape.Box, Place(new(0f, 1.75f, 3.12f), new(1.9f, 0.6f, 0.05f)), Glass),
         Part(PartShape.Box, Place(new(0f, 0.9f, -0.8f), new(2.3f, 0.3f, 4.4f)), Rgba.White, MaterialNames.Camo),
         Own(PartShape.Box, Place(new(0f, 1.95f, -0.8f), new(2.35f, 1.8f, 4.4f)), Rgba.FromBytes(110, 116, 86), MaterialNames.Canvas),
-        .. Wheels(1.05f, 2.2f, 0.5f),
-        .. Wheels(1.05f, -2f, 0.5f),
     ];
+
+    public static readonly ModelPart[] Truck = [.. TruckBody, .. Wheels(1.05f, 2.2f, 0.5f), .. Wheels(1.05f, -2f, 0.5f)];
 
     public static readonly ModelPart[] LampPost =
     [

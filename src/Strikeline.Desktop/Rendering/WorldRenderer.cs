@@ -1,10 +1,10 @@
 using System.Numerics;
-using EngineCamera = Strikeline.Engine.Rendering.Camera;
 using Raylib_cs;
 using Strikeline.Desktop.Rendering.Soldiers;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Rendering;
 using Strikeline.Game.Assets;
+using EngineCamera = Strikeline.Engine.Rendering.Camera;
 
 namespace Strikeline.Desktop.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+
 namespace Strikeline.Engine.Input;
 
 /// <summary>
@@ -52,6 +53,18 @@ public sealed class InputFrame
     public StringBuilder Typed { get; } = new();
 
     public bool Backspace { get; set; }
+
+    public int AxisCount => axisNames.Count;
+
+    public string AxisName(int index) => axisNames[index];
+
+    public float AxisValue(int index) => axisValues[index];
+
+    public int ButtonCount => buttonNames.Count;
+
+    public string ButtonName(int index) => buttonNames[index];
+
+    public bool ButtonValue(int index) => buttonValues[index];
 
     /// <summary>Raw finger contacts this frame (the mouse counts as finger 0 when it is not captured).</summary>
     public List<TouchPoint> Touches { get; } = [];

@@ -38,6 +38,12 @@ public sealed class InputState
 
     public bool BackspacePressed { get; private set; }
 
+    /// <summary>
+    /// Set by the game while the pointer looks around (a look control in play): the host then
+    /// captures the pointer on a click that lands on no widget, and lets it go when this clears.
+    /// </summary>
+    public bool PointerLookWanted { get; set; }
+
     public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
 
     public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Held;

@@ -15,7 +15,7 @@ public static class ScriptParser
     /// <summary>The exit codes a process can hand back on every system.</summary>
     private const int HighestExitCode = 255;
 
-    private static readonly string[] BuiltIn = ["axis", "button", "press", "slider", "type", "pointer", "back", "focus", "quit", "expect"];
+    private static readonly string[] BuiltIn = ["axis", "button", "press", "slider", "type", "pointer", "back", "chars", "backspace", "focus", "quit", "expect"];
 
     /// <summary>The lines of <paramref name="text"/> in the order they fall due; lines with the same time keep their order.</summary>
     public static IReadOnlyList<ScriptLine> Parse(string text, string source, ScriptVocabulary? vocabulary = null)
@@ -108,6 +108,15 @@ public static class ScriptParser
             case "back":
                 Expect(0, "nothing: back");
                 return new ScriptLine(time, ScriptVerb.Back, LineNumber: number);
+            case "chars":
+                if (words.Count < 3)
+                {
+                    throw new FormatException($"{Where()}: 'chars' takes one or more character codes: chars 65 99 101");
+                }
+                return new ScriptLine(time, ScriptVerb.Chars, Text: Characters(words, Where()), LineNumber: number);
+            case "backspace":
+                Expect(0, "nothing: backspace");
+                return new ScriptLine(time, ScriptVerb.Backspace, LineNumber: number);
             case "focus":
                 Expect(1, "lost or gained: focus lost");
                 var gained = words[2] switch
@@ -166,6 +175,20 @@ public static class ScriptParser
             default:
                 throw new FormatException($"{Where()}: unknown verb '{verb}' ({Listed([.. BuiltIn, .. vocabulary.SwitchNames])})");
         }
+    }
+
+    private static string Characters(List<string> words, string where)
+    {
+        var text = new StringBuilder();
+        for (var i = 2; i < words.Count; i++)
+        {
+            if (!int.TryParse(words[i], NumberStyles.None, CultureInfo.InvariantCulture, out var code) || code > 0x10FFFF || code is >= 0xD800 and <= 0xDFFF)
+            {
+                throw new FormatException($"{where}: '{words[i]}' is not a character code");
+            }
+            text.Append(char.ConvertFromUtf32(code));
+        }
+        return text.ToString();
     }
 
     private static string Listed(IReadOnlyCollection<string> names) => names.Count == 0 ? "none" : string.Join(", ", names);

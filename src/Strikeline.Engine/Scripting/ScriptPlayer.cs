@@ -44,6 +44,9 @@ public sealed class ScriptPlayer
 
     public bool Finished => next >= lines.Count;
 
+    /// <summary>Told of each line as it runs, before it acts; a recording copies the lines that act beside the input frame.</summary>
+    public Action<ScriptLine>? LineRun { get; set; }
+
     /// <summary>
     /// The first expectation the script still waits for, if any; one whose line has not come
     /// due yet counts too, so a run that ends before it cannot pass for one that met it.
@@ -78,7 +81,9 @@ public sealed class ScriptPlayer
         CheckExpectations();
         while (next < lines.Count && lines[next].Time <= now)
         {
-            Run(lines[next++], frame);
+            var line = lines[next++];
+            LineRun?.Invoke(line);
+            Run(line, frame);
         }
         foreach (var (name, value) in axes)
         {
@@ -134,6 +139,12 @@ public sealed class ScriptPlayer
                 break;
             case ScriptVerb.Back:
                 frame.Back = true;
+                break;
+            case ScriptVerb.Chars:
+                frame.Typed.Append(line.Text);
+                break;
+            case ScriptVerb.Backspace:
+                frame.Backspace = true;
                 break;
             case ScriptVerb.Focus when line.Held == true:
                 frame.FocusGained = true;

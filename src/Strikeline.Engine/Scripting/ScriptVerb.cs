@@ -24,6 +24,12 @@ public enum ScriptVerb
     /// <summary>The device's back key.</summary>
     Back,
 
+    /// <summary>Characters typed on the keyboard, by their codes, into whatever field has the focus; 10 ends the edit.</summary>
+    Chars,
+
+    /// <summary>The backspace key, for the field that has the focus.</summary>
+    Backspace,
+
     /// <summary>The window loses the focus or gets it back, as when the player leaves the game and returns.</summary>
     Focus,
 

@@ -95,6 +95,9 @@ public sealed class SaveStore : IDisposable
         }
     }
 
+    /// <summary>Every key that holds a value.</summary>
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
     public int GetInt(string key) => values.TryGetValue(key, out var v) && v.Kind == ValueKind.Integer ? v.Integer : 0;
 
     public float GetFloat(string key) => values.TryGetValue(key, out var v) && v.Kind == ValueKind.Float ? v.Float : 0f;

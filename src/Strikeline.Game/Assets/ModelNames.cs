@@ -89,6 +89,9 @@ public static class ModelNames
     /// <summary>A covered army truck about 6.5 long, facing +Z.</summary>
     public const string Truck = "truck";
 
+    /// <summary>The covered truck without its wheels, for a truck whose wheels are simulated; its chassis sits 0.9 up.</summary>
+    public const string TruckBody = "truck_body";
+
     /// <summary>A lamp post 4 tall with its lamp hanging over +Z.</summary>
     public const string LampPost = "lamp_post";
 

@@ -2,6 +2,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Device;
 using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Storage;
+using Strikeline.Game.Frontend;
 using Strikeline.Game.Platform;
 using Strikeline.Game.Platform.Advertising;
 using Strikeline.Game.Scenes;
@@ -16,9 +17,9 @@ public static class GameBoot
     public const int DefaultSeed = 1;
 
     /// <summary>
-    /// A runtime with the game's class-wide values back at zero and its four scenes registered,
-    /// none loaded yet. Tests pass <paramref name="rethrowFaults"/> so that a failing behaviour
-    /// fails the test instead of being logged.
+    /// A runtime with the game's class-wide values back at zero, the run's device services and
+    /// its four scenes registered, none loaded yet. Tests pass <paramref name="rethrowFaults"/>
+    /// so that a failing behaviour fails the test instead of being logged.
     /// </summary>
     public static Runtime Create(
         SaveStore store,
@@ -30,8 +31,24 @@ public static class GameBoot
         int seed = DefaultSeed,
         DeviceServices? services = null)
     {
+        var runtime = CreateEmpty(store, device, wallClock, log, rethrowFaults, seed);
+        DeviceServices.Current = services ?? new DeviceServices(log, AdMode.Fill, new SystemMonotonicClock());
+        GameScenes.RegisterAll(runtime, scenes ?? new SceneBuilders());
+        return runtime;
+    }
+
+    /// <summary>A runtime of the game with no scene registered and no device services, for a test that builds the smallest scene of its own.</summary>
+    public static Runtime CreateEmpty(
+        SaveStore store,
+        IDevice device,
+        IWallClock wallClock,
+        DebugLog log,
+        bool rethrowFaults = false,
+        int seed = DefaultSeed)
+    {
+        // The boot resets the class-wide values, the last run's services among them: stop their watchdog first.
         DeviceServices.Current?.Dispose();
-        var runtime = new Runtime(new RuntimeOptions
+        return new Runtime(new RuntimeOptions
         {
             Store = store,
             Device = device,
@@ -41,9 +58,32 @@ public static class GameBoot
             RethrowFaults = rethrowFaults,
             Seed = seed,
         });
-        DeviceServices.Current = services ?? new DeviceServices(log, AdMode.Fill, new SystemMonotonicClock());
-        GameScenes.RegisterAll(runtime, scenes ?? new SceneBuilders());
-        return runtime;
+    }
+
+    /// <summary>
+    /// Opens the run's first scene: picks the mission, readies the store for a scene past the
+    /// menu, applies the quality asked for, and loads the scene at once (the seed went to
+    /// <see cref="Create"/>). Returns its name; an unknown scene is an <see cref="ArgumentException"/>.
+    /// </summary>
+    public static string Start(Runtime runtime, GameStart start)
+    {
+        var scene = start.Scene ?? runtime.Scenes.NameAt(0);
+        if (runtime.Scenes.IndexOf(scene) < 0)
+        {
+            throw new ArgumentException($"There is no scene called '{scene}'", nameof(start));
+        }
+        if (start.Level is { } level)
+        {
+            MainMenu.levelNum = level;
+        }
+        PrepareStart(runtime, scene);
+        // After the store is set up, which applies its own quality: the one asked for wins.
+        if (start.Quality is { } quality)
+        {
+            runtime.Device.QualityLevel = quality;
+        }
+        runtime.Scenes.LoadImmediately(scene);
+        return scene;
     }
 
     /// <summary>

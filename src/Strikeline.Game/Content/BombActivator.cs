@@ -110,7 +110,7 @@ public sealed class BombActivator : Behaviour
 
     private SceneObject PlantedBomb() => Transform.GetChild(0).Owner;
 
-    private int GunIndex() => Runtime.Store.GetInt(SaveKeys.IsSelectedGunNumber);
+    private int GunIndex() => SavedNumbers.EquippedGun(Runtime.Store, PlayerWeapons!.Weapons.Count);
 
     private static SceneObject? Controls() => GamePlay.instance.IsPresent() ? GamePlay.instance!.ControlCanvas : null;
 }

@@ -1,5 +1,5 @@
-using Strikeline.Engine.Core;
 using System.Numerics;
+using Strikeline.Engine.Core;
 using Strikeline.Game.Play;
 
 namespace Strikeline.Game.Content;

@@ -1,5 +1,5 @@
-using Strikeline.Engine.Core;
 using System.Collections;
+using Strikeline.Engine.Core;
 using Strikeline.Game.Frontend;
 using Strikeline.Game.State;
 

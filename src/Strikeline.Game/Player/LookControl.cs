@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Input;
+using Strikeline.Game.Platform;
 using Strikeline.Game.Platform.TouchControls;
 using Strikeline.Game.State;
 
@@ -17,6 +18,9 @@ public sealed class LookControl : Behaviour
 {
     /// <summary>Degrees of turn per pixel of drag at start and live sensitivity 1.</summary>
     public const float TurnScale = 0.1f;
+
+    // Below it a panel (pause, fail, result) all but stops the game and its buttons need the pointer; the kill camera's slow motion is above it.
+    private const float PlayingTimeScale = 0.01f;
 
     /// <summary>The look control of the current scene.</summary>
     [ClassWide]
@@ -76,6 +80,8 @@ public sealed class LookControl : Behaviour
             sensitivity = SavedNumbers.Senstivity(Runtime.Store);
         }
         var timeScale = Time.TimeScale;
+        // An advert on screen needs the pointer to be closed.
+        Runtime.Input.PointerLookWanted = timeScale >= PlayingTimeScale && DeviceServices.Current?.Ads.OnScreen is null;
         if (timeScale <= 0.1f || !lookEnabled)
         {
             return;
@@ -117,6 +123,8 @@ public sealed class LookControl : Behaviour
         var t = Math.Clamp(Time.DeltaTime * smoothSpeed * 30f / timeScale, 0f, 1f);
         Transform.LocalRotation = Quaternion.Slerp(Transform.LocalRotation, target, t);
     }
+
+    public override void OnDisable() => Runtime.Input.PointerLookWanted = false;
 
     /// <summary>Brings an angle back into -360..360 by one turn when it has just left it.</summary>
     public static float Fold(float degrees) => degrees < -360f ? degrees + 360f : degrees > 360f ? degrees - 360f : degrees;

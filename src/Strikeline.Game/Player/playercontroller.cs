@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Strikeline.Engine.Animation;
 using Strikeline.Engine.Audio;
@@ -6,9 +5,9 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Physics;
 using Strikeline.Engine.Rendering;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Platform.CombatAi;
 using Strikeline.Game.Platform.TouchControls;
 using Strikeline.Game.Platform.Weapons;
-using Strikeline.Game.Play;
 using Strikeline.Game.State;
 
 namespace Strikeline.Game.Player;
@@ -20,9 +19,10 @@ namespace Strikeline.Game.Player;
 /// The first-person player: walks, runs, crouches, jumps and climbs on the character mover,
 /// falls under gravity and is hurt by long falls; keeps and shows his health, takes damage,
 /// uses health kits, drives the weapon and head rigs and the crosshair, plays footsteps, and
-/// dies: a failed mission in a story scene, a delayed respawn in team deathmatch.
+/// dies: a failed mission in a story scene, a delayed respawn in team deathmatch. This file
+/// holds its settings and its frame; movement, the ladder, sounds, damage and death are beside it.
 /// </summary>
-public sealed class playercontroller : Behaviour, IClimber
+public sealed partial class playercontroller : Behaviour, IClimber, IDownable
 {
     public const float FullHealth = 1000f;
 
@@ -208,6 +208,9 @@ public sealed class playercontroller : Behaviour, IClimber
 
     private bool InTeamDeathmatch => SceneFlow.IsTeamDeathmatch(Runtime);
 
+    /// <summary>Down after a match death, until the respawn: soldiers leave him be meanwhile.</summary>
+    public bool IsDown => isPlayerDie;
+
     public override void Awake()
     {
         instance = this;
@@ -243,7 +246,7 @@ public sealed class playercontroller : Behaviour, IClimber
         var weaponControls = weaponBehaviour.instance;
         var grounded = controller is not null && controller.IsGrounded;
 
-        // 1. Heading and input.
+        // Heading and input.
         if (reference is not null)
         {
             var yaw = mycamera is not null ? Heading(mycamera.Forward) : 0f;
@@ -255,7 +258,7 @@ public sealed class playercontroller : Behaviour, IClimber
         var v = controls.GetAxis(ControlNames.Vertical);
         localvelocity = controller is not null ? Transform.InverseTransformDirection(controller.Velocity) : Vector3.Zero;
 
-        // 2. Run button and automatic run.
+        // Run button and automatic run.
         var z = MathF.Abs(localvelocity.Z);
         if (tdm && z > 0.25f)
         {
@@ -271,7 +274,7 @@ public sealed class playercontroller : Behaviour, IClimber
             RunButton?.SetActive(false);
         }
 
-        // 3. Crosshair.
+        // Crosshair.
         CrossHair?.SetInteger("Cross_isMoving", running ? 2 : localvelocity.X != 0f || localvelocity.Z != 0f ? 1 : 0);
 
         if (climbladder && !grounded && canclimb)
@@ -283,13 +286,13 @@ public sealed class playercontroller : Behaviour, IClimber
             Walk(h, v, dt, now, grounded, weaponControls);
         }
 
-        // 6. Death.
+        // Death.
         if (hitpoints <= 0f && Die(tdm))
         {
             return;
         }
 
-        // 7 and 9. View height.
+        // View height: eased towards standing or crouching, set once the rig is posed.
         var view = MainCamera();
         if (view is not null)
         {
@@ -297,7 +300,7 @@ public sealed class playercontroller : Behaviour, IClimber
             cameranewpositionY = local.Y + ((cameranextposition - local.Y) * Math.Clamp(4f * dt, 0f, 1f));
         }
 
-        // 8. Rig animation.
+        // Rig animation.
         var speedNow = localvelocity.Length();
         weaponanimator?.SetBool("grounded", grounded);
         weaponanimator?.SetFloat("speed", speedNow * (running ? 2.5f : 1.75f), dampTime, 1f);
@@ -311,10 +314,10 @@ public sealed class playercontroller : Behaviour, IClimber
             view.LocalPosition = cameranewposition;
         }
 
-        // 10. Move.
+        // Move.
         controller?.Move(moveDirection * dt);
 
-        // 11. Ground contact.
+        // Ground contact: take-off and landing sounds, fall damage.
         var groundedNow = controller is not null && controller.IsGrounded;
         if (prevGrounded && !groundedNow)
         {
@@ -334,270 +337,12 @@ public sealed class playercontroller : Behaviour, IClimber
         }
         prevGrounded = groundedNow;
 
-        // 12. Health bar.
+        // Health bar.
         HealthImg?.FillAmount = hitpoints / (tdm ? TeamDeathmatchHealth : FullHealth);
-    }
-
-    /// <summary>Takes a hit: a hurt sound (never the same one twice running), the health loss and the blood flash.</summary>
-    public void Damage(float damage)
-    {
-        if (myAudioSource is not { IsPlaying: true } && hitpoints >= 0f && hurtsounds.Count >= 2 && myAudioSource2 is not null)
-        {
-            var k = 1 + Random.Next(hurtsounds.Count - 1);
-            myAudioSource2.Pitch = 0.9f + (0.1f * Random.NextSingle());
-            myAudioSource2.PlayOneShot(hurtsounds[k]);
-            (hurtsounds[k], hurtsounds[0]) = (hurtsounds[0], hurtsounds[k]);
-        }
-        if (!PlayAids.Invincible)
-        {
-            hitpoints -= damage;
-        }
-        if (painflashtexture is not null)
-        {
-            painflashtexture.SetBool("show", true);
-            StartSequence(HidePainFlash());
-        }
-    }
-
-    /// <summary>Uses one health kit; a player at full health keeps it.</summary>
-    public void AddHealth()
-    {
-        if (hitpoints >= FullHealth)
-        {
-            return;
-        }
-        Runtime.Store.AddInt(SaveKeys.Health, -1);
-        hitpoints = MathF.Min(hitpoints + KitHealth, FullHealth);
-    }
-
-    /// <summary>Two seconds after a team-deathmatch death: asks the match manager for the respawn and shows the death camera.</summary>
-    public void playerReset()
-    {
-        Runtime.Log.Write("zxcvzx");
-        Runtime.FindBehaviour<IPlayerRespawn>()?.playerReset();
-        Time.TimeScale = 1f;
-        DeathCam?.SetActive(true);
-        Runtime.Destroy(tempDeathPlayer);
-    }
-
-    /// <summary>Toggles crouching, only when nothing is overhead within <see cref="CeilingCheck"/>.</summary>
-    public void crouchcheck()
-    {
-        if (!Runtime.Physics.Raycast(Transform.Position, Vector3.UnitY, CeilingCheck, mask))
-        {
-            crouching = !crouching;
-        }
-    }
-
-    public void OnLadder(Vector3 ladderposition, Vector3 ladderforward, Vector3 climbdirection)
-    {
-        climbladder = true;
-        this.ladderposition = ladderposition;
-        this.ladderforward = ladderforward;
-        this.climbdirection = climbdirection;
-    }
-
-    public void OffLadder()
-    {
-        climbladder = false;
-        rotatescript?.climbing = false;
     }
 
     /// <summary>Heading of a direction about the up axis, radians, 0 along +Z.</summary>
     private static float Heading(Vector3 direction) => MathF.Atan2(direction.X, direction.Z);
-
-    private void Climb(float v)
-    {
-        inventory?.hideweapons = true;
-        airTime = 0f;
-        crouching = false;
-        if (myAudioSource is not null)
-        {
-            if (localvelocity.Length() / speed >= 0.1f)
-            {
-                if (myAudioSource.Clip != climbloop || !myAudioSource.IsPlaying)
-                {
-                    StartLoop(climbloop);
-                }
-            }
-            else
-            {
-                myAudioSource.Stop();
-            }
-        }
-        var toLadder = ladderposition - Transform.Position;
-        addVector = toLadder.Length() > 0.05f ? Vector3.Normalize(toLadder) : Vector3.Zero;
-        if (rotatescript is not null)
-        {
-            rotatescript.climbing = true;
-            rotatescript.ladderforward = ladderforward;
-        }
-        var climb = climbdirection * v;
-        targetDirection = (climb.Length() > 0.00001f ? Vector3.Normalize(climb) : Vector3.Zero) + addVector;
-        moveDirection = targetDirection * climbspeed;
-    }
-
-    private void Walk(float h, float v, float dt, float now, bool grounded, weaponBehaviour? weaponControls)
-    {
-        inventory?.hideweapons = false;
-        if (respondstoInput)
-        {
-            var wish = (h * right) + (v * forward);
-            targetDirection = wish.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(wish);
-            targetVelocity = targetDirection;
-        }
-
-        if (grounded)
-        {
-            airTime = 0f;
-            if (controls.GetButtonDown(ControlNames.Crouch))
-            {
-                crouchcheck();
-            }
-            canrun = canrun2 = canclimb = !crouching;
-            if (controller is not null)
-            {
-                var height = crouching ? crouchHeight : normalHeight;
-                controller.Height = height;
-                controller.Center = new Vector3(0f, height * 0.5f, 0f);
-            }
-            cameranextposition = crouching ? cameralowposition : camerahighposition;
-
-            if ((weaponControls is { jump: true }) || (controls.GetButton(ControlNames.Jump) && now > nextjump))
-            {
-                nextjump = now + jumpinterval;
-                moveDirection.Y = jumpHeight;
-                myAudioSource?.PlayOneShot(jumpclip);
-                weaponanimator?.SetBool("jump", true);
-                headanimator?.SetBool("jump", true);
-                if (crouching)
-                {
-                    crouchcheck();
-                }
-            }
-            else
-            {
-                weaponanimator?.SetBool("jump", false);
-                headanimator?.SetBool("jump", false);
-            }
-            Footsteps();
-        }
-        else
-        {
-            airTime += dt;
-            moveDirection.Y -= gravity * dt;
-            nextjump = now + jumpinterval;
-            myAudioSource?.Pause();
-        }
-
-        if (weaponControls is { run: true })
-        {
-            running = true;
-            speed = runspeed;
-        }
-        else
-        {
-            running = false;
-            speed = crouching ? crouchspeed : normalspeed;
-        }
-
-        if (respondstoInput)
-        {
-            moveDirection.X = targetVelocity.X * speed;
-            moveDirection.Z = targetVelocity.Z * speed;
-        }
-        else
-        {
-            moveDirection.X = 0f;
-            moveDirection.Z = 0f;
-        }
-    }
-
-    private void Footsteps()
-    {
-        if (myAudioSource is null)
-        {
-            return;
-        }
-        if (localvelocity.Length() / speed < 0.1f)
-        {
-            myAudioSource.Pause();
-            return;
-        }
-        var clip = myAudioSource.Clip;
-        if (speed == runspeed)
-        {
-            if (clip == walkloop || clip == crouchloop)
-            {
-                clip = runloop;
-            }
-        }
-        else if (speed == crouchspeed)
-        {
-            if (clip == walkloop || clip == runloop)
-            {
-                clip = crouchloop;
-            }
-        }
-        else
-        {
-            clip = walkloop;
-        }
-        if (clip != myAudioSource.Clip || !myAudioSource.IsPlaying)
-        {
-            StartLoop(clip);
-        }
-    }
-
-    private void StartLoop(AudioClip? clip)
-    {
-        if (myAudioSource is null)
-        {
-            return;
-        }
-        if (myAudioSource.Clip != clip)
-        {
-            myAudioSource.Clip = clip;
-        }
-        myAudioSource.Loop = true;
-        if (!myAudioSource.IsPlaying)
-        {
-            myAudioSource.Play();
-        }
-    }
-
-    /// <summary>Handles the player's death; true when his frame ends here.</summary>
-    private bool Die(bool tdm)
-    {
-        if (!tdm)
-        {
-            var game = GamePlay.instance;
-            if (game.IsPresent())
-            {
-                game!.MissionFailed();
-            }
-            LeaveBody();
-            Owner.SetActive(false);
-            return true;
-        }
-        if (once)
-        {
-            return false;
-        }
-        once = true;
-        Time.TimeScale = 0.75f;
-        isPlayerDie = true;
-        PlayerDeathChecker++;
-        var view = mycamera?.Owner.GetBehaviour<Camera>();
-        view?.Enabled = false;
-        weaponCam?.Enabled = false;
-        tempDeathPlayer = LeaveBody();
-        Invoke(nameof(playerReset), 2f);
-        return false;
-    }
-
-    private SceneObject? LeaveBody() =>
-        Deadplayer is null ? null : Runtime.Instantiate(Deadplayer, Transform.Position, Transform.Rotation);
 
     private Transform? MainCamera()
     {
@@ -606,11 +351,5 @@ public sealed class playercontroller : Behaviour, IClimber
             mainCamera = Runtime.FindWithTag(Tags.MainCamera)?.Transform;
         }
         return mainCamera;
-    }
-
-    private IEnumerator HidePainFlash()
-    {
-        yield return PainFlash;
-        painflashtexture?.SetBool("show", false);
     }
 }

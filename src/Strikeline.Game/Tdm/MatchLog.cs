@@ -45,7 +45,7 @@ public sealed class MatchLog : Behaviour
         {
             if (entry.player is { } human)
             {
-                var name = Runtime.Store.GetString(SaveKeys.Name);
+                var name = PlayerNames.Read(Runtime.Store);
                 fighters.Add(new FighterScore(name.Length > 0 ? name : entry.Name, Tags.Player, CombatTarget.PlayerTeam, isPlayer: true));
                 continue;
             }

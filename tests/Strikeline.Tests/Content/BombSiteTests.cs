@@ -21,18 +21,17 @@ namespace Strikeline.Tests.Content;
 [Collection(ClassWideCollection.Name)]
 public sealed class BombSiteTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
     private static readonly Vector3 SiteCentre = new(0f, 1f, 8.5f);
 
-    private readonly DebugLog log = new();
-    private readonly SaveStore store;
-    private Runtime runtime = null!;
+    private TestGame? game;
     private BombActivator site = null!;
     private List<MeshRenderer> door = null!;
 
-    public BombSiteTests() => store = SaveStore.InMemory(log);
+    private Runtime runtime => game!.Runtime;
 
-    public void Dispose() => store.Dispose();
+    private SaveStore store => game!.Store;
+
+    public void Dispose() => game?.Dispose();
 
     private SceneObject Yard(GamePlaySceneContext context, bool canExplode)
     {
@@ -55,7 +54,7 @@ public sealed class BombSiteTests : IDisposable
             Levels = [c => new LevelBuilder(c.Runtime, "unused").Root, c => Yard(c, canExplode)],
         };
         var scenes = new SceneBuilders().Set(SceneNames.GamePlay, GamePlayScene.Steps(parts));
-        runtime = GameBoot.Create(store, new HeadlessDevice { MemoryMb = 4096 }, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, scenes, rethrowFaults: true);
+        game = new TestGame(scenes: scenes);
         store.SetInt(SaveKeys.IsSelectedGunNumber, gun);
         store.SetInt(SaveKeys.IsOwned(gun), 1);
         MainMenu.levelNum = 1;
@@ -67,9 +66,9 @@ public sealed class BombSiteTests : IDisposable
 
     private void Play(float seconds)
     {
-        for (var t = 0f; t < seconds - (Frame * 0.5f); t += Frame)
+        for (var t = 0f; t < seconds - (TestGame.FrameSeconds * 0.5f); t += TestGame.FrameSeconds)
         {
-            runtime.Tick(Frame);
+            game!.Step();
         }
     }
 
@@ -88,7 +87,7 @@ public sealed class BombSiteTests : IDisposable
             walker.Transform.Position = SiteCentre;
             walker.AddBehaviour<CharacterMover>();
         }
-        runtime.Tick(Frame);
+        game!.Step();
     }
 
     private bool DoorStands => door.TrueForAll(static p => p.Enabled && p.GetBehaviour<Collider>()!.Enabled);

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Strikeline.Desktop.Launch;
 using Strikeline.Desktop.Platform;
 using Strikeline.Engine.Diagnostics;
+using Strikeline.Engine.Hosting;
 
 namespace Strikeline.Tests.Desktop;
 

@@ -12,7 +12,7 @@ public sealed class DailyRewardTests : IDisposable
 {
     private static readonly DateTime Noon = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
 
-    private readonly FrontendGame game = new();
+    private readonly TestGame game = TestGame.Authored();
 
     public DailyRewardTests()
     {

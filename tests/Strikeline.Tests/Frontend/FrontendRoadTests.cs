@@ -11,7 +11,7 @@ public sealed class FrontendRoadTests
     [Fact]
     public void First_launch_goes_from_consent_through_the_menu_into_mission_zero()
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
         game.Runtime.Scenes.LoadImmediately(game.Runtime.Scenes.NameAt(SceneNames.SplashIndex));
         game.Step();
 

@@ -9,7 +9,7 @@ namespace Strikeline.Tests.Frontend;
 [Collection(ClassWideCollection.Name)]
 public sealed class ItemShopTests : IDisposable
 {
-    private readonly FrontendGame game = new();
+    private readonly TestGame game = TestGame.Authored();
 
     public ItemShopTests() => game.Returning().Open(SceneNames.MainMenu);
 

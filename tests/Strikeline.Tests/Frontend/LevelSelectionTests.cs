@@ -10,7 +10,7 @@ namespace Strikeline.Tests.Frontend;
 [Collection(ClassWideCollection.Name)]
 public sealed class LevelSelectionTests : IDisposable
 {
-    private readonly FrontendGame game = new();
+    private readonly TestGame game = TestGame.Authored();
 
     public void Dispose() => game.Dispose();
 

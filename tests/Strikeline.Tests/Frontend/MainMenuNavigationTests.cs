@@ -8,14 +8,14 @@ namespace Strikeline.Tests.Frontend;
 [Collection(ClassWideCollection.Name)]
 public sealed class MainMenuNavigationTests : IDisposable
 {
-    private readonly FrontendGame game = new();
+    private readonly TestGame game = TestGame.Authored();
 
     public void Dispose() => game.Dispose();
 
     private MainMenu Menu => game.Menu;
 
     /// <summary>A player past the first start of play: the header shows over the mode panel.</summary>
-    private FrontendGame Veteran()
+    private TestGame Veteran()
     {
         game.Returning().Store.SetInt(SaveKeys.Tutorial, 1);
         return game.Open(SceneNames.MainMenu);
@@ -172,7 +172,7 @@ public sealed class MainMenuNavigationTests : IDisposable
     [Fact]
     public void Loading_bar_shows_the_load_progress_as_it_is()
     {
-        using var slow = new FrontendGame(scenes: b => b.Set(SceneNames.GamePlay, Enumerable.Repeat<Action<Runtime>>(static _ => { }, 4).ToArray()));
+        using var slow = TestGame.Authored(scenes: b => b.Set(SceneNames.GamePlay, Enumerable.Repeat<Action<Runtime>>(static _ => { }, 4).ToArray()));
         slow.Returning().Open(SceneNames.MainMenu).Route("PlayBtn,StoryModeBtn,Mission0,LevelNextBtn,StorePlayBtn");
         var menu = slow.Menu;
         slow.StepUntil(() => menu.asyncLoad is not null, 2f);

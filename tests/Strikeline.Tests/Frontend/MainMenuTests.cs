@@ -8,7 +8,7 @@ namespace Strikeline.Tests.Frontend;
 [Collection(ClassWideCollection.Name)]
 public sealed class MainMenuTests : IDisposable
 {
-    private readonly FrontendGame game = new();
+    private readonly TestGame game = TestGame.Authored();
 
     public void Dispose() => game.Dispose();
 

@@ -21,7 +21,7 @@ public sealed class MenuContentTests
     [InlineData(SceneNames.MainMenu, typeof(Profile_Script))]
     public void Every_reference_of_the_controller_is_authored(string scene, Type controller)
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
         game.Runtime.Scenes.LoadImmediately(scene);
         var behaviour = Find(game.Runtime, controller);
 
@@ -43,7 +43,7 @@ public sealed class MenuContentTests
     [Fact]
     public void Mission_lists_have_one_entry_per_mission_and_avatar_lists_match()
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
         game.Runtime.Scenes.LoadImmediately(SceneNames.MainMenu);
         var list = (Level_Selection)Find(game.Runtime, typeof(Level_Selection));
         var profile = (Profile_Script)Find(game.Runtime, typeof(Profile_Script));

@@ -22,6 +22,7 @@ public sealed class MenuLayoutTests
             "ProfileBtn", "ShopBtn", "QuitBtn", "PlayBtn,TdmModeBtn,StorePlayBtn", "WeaponBtn,StorePlayBtn",
             "ShopBtn,CashBtn", "GemChip", "ShopBtn,FreeHealthBtn", "FreeCashBtn", "DailyRewardBtn", "DailyRewardBtn,DailyClaimBtn",
             "DailyRewardBtn,DailyClaimBtn,DailyWinOkBtn", "FreeCashBtn,WatchVideoYesBtn",
+            "WeaponBtn,ChangeGunBtn", "WeaponBtn,ChangeGunBtn,NextGunBtn", "WeaponBtn,ChangeGunBtn,UpgradeOpenBtn", "WeaponBtn,ChangeGunBtn,SkinBtn,Skin1",
         })
         {
             data.Add(SceneNames.MainMenu, route, false);
@@ -37,7 +38,7 @@ public sealed class MenuLayoutTests
     {
         foreach (var window in new[] { new Vector2(1280f, 720f), new Vector2(1920f, 1080f), new Vector2(1024f, 768f) })
         {
-            using var game = new FrontendGame();
+            using var game = TestGame.Authored();
             if (!firstLaunch)
             {
                 game.Returning().Store.SetInt(SaveKeys.Tutorial, 1);

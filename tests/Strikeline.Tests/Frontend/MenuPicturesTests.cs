@@ -17,7 +17,7 @@ public sealed class MenuPicturesTests
     [InlineData(SceneNames.MainMenu)]
     public void Every_picture_of_the_scene_is_a_painted_sprite(string scene)
     {
-        using var game = new FrontendGame().Open(scene);
+        using var game = TestGame.Authored().Open(scene);
         var images = new List<Image>();
         foreach (var o in game.Runtime.Objects)
         {
@@ -33,7 +33,7 @@ public sealed class MenuPicturesTests
         Assert.All(named, name => Assert.Contains(name, SpriteArt.KnownNames));
     }
 
-    private static LoadoutCard OpenStore(FrontendGame game, int equipped)
+    private static LoadoutCard OpenStore(TestGame game, int equipped)
     {
         game.Returning().Store.SetInt(SaveKeys.IsSelectedGunNumber, equipped);
         game.Open(SceneNames.MainMenu).Press("WeaponBtn");
@@ -48,7 +48,7 @@ public sealed class MenuPicturesTests
     [InlineData(-3, 0)]
     public void The_store_shows_the_equipped_gun_and_a_saved_number_out_of_range_shows_the_nearest(int saved, int shown)
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
 
         var card = OpenStore(game, saved);
 
@@ -59,7 +59,7 @@ public sealed class MenuPicturesTests
     [Fact]
     public void The_stat_bars_rank_the_guns_as_the_table_does_and_the_best_gun_fills_each_bar()
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
         var card = OpenStore(game, 0);
         var bars = new List<float[]>();
         for (var gun = 0; gun < GunTable.GunCount; gun++)
@@ -91,7 +91,7 @@ public sealed class MenuPicturesTests
     [Fact]
     public void The_shop_counts_the_supplies_afresh_each_time_it_opens()
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
         game.Returning().Store.SetInt(SaveKeys.Grenade, 3);
         game.Open(SceneNames.MainMenu).Press("ShopBtn");
         var supplies = game.Menu.ShopPanel.GetBehaviourInChildren<SuppliesCard>()!;

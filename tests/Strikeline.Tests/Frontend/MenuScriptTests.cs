@@ -1,4 +1,4 @@
-using Strikeline.Engine.Input;
+using Strikeline.Engine.Hosting;
 using Strikeline.Engine.Scripting;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
@@ -17,35 +17,25 @@ namespace Strikeline.Tests.Frontend;
 [Collection(ClassWideCollection.Name)]
 public sealed class MenuScriptTests
 {
-    /// <summary>Plays the script from the first scene until it asks to end the run; every line must find what it acts on.</summary>
-    internal static (int Code, string Reason) Play(FrontendGame game, string script)
+    /// <summary>Plays the script from the first scene until it ends the run, as a launch of its own; every line must find what it acts on.</summary>
+    internal static (int Code, string Reason) Play(TestGame game, string script)
     {
-        var path = Repository.PathOf("scripts", script);
         var words = GameScript.Vocabulary();
-        var exits = new List<(int Code, string Reason)>();
-        var player = new ScriptPlayer(ScriptParser.Parse(File.ReadAllText(path), path, words), game.Runtime, (code, reason) => exits.Add((code, reason)), words);
-        var frame = new InputFrame();
-        var touches = new TouchTracker();
+        var host = new HeadlessHost(game.Runtime);
+        var player = host.Play(ScriptFile.Load(Repository.PathOf("scripts", script), words).Lines, words);
         game.Runtime.Scenes.LoadImmediately(game.Runtime.Scenes.NameAt(SceneNames.SplashIndex));
-        var now = 0.0;
-        while (exits.Count == 0 && !game.Device.QuitRequested)
-        {
-            Assert.True(now < 60.0, $"{script} did not end the run; it still expects {player.Awaiting}.");
-            now += FrontendGame.FrameSeconds;
-            frame.Reset();
-            player.Apply(now, frame);
-            frame.CommitTo(game.Runtime.Input, touches);
-            game.Runtime.Tick(FrontendGame.FrameSeconds);
-        }
+
+        var end = host.Run(seconds: 60.0);
+
         Assert.False(game.Runtime.Log.Contains(": no such"), $"A line of {script} found nothing to act on.");
-        Assert.True(player.Finished || exits.Count > 0);
-        return exits.Count > 0 ? exits[0] : (0, "the game quit");
+        Assert.True(player.Finished || end.Code != 0 || end.Reason != "ran 60 seconds", $"{script} did not end the run; it still expects {player.Awaiting}.");
+        return (end.Code, end.Reason);
     }
 
     [Fact]
     public void The_scripted_first_launch_reaches_mission_zero_and_the_later_launch_tours_the_menu_and_quits()
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
 
         Assert.Equal((0, "Scene GamePlay is active, as the script expected"), Play(game, "menu-road.input"));
         Assert.Equal(SceneNames.GamePlay, game.Runtime.Scenes.ActiveSceneName);
@@ -66,7 +56,7 @@ public sealed class MenuScriptTests
     [Fact]
     public void The_scripted_shop_road_is_paid_for_the_video_it_watched_not_for_the_one_it_closed_and_ends_on_the_app_open_advert()
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
 
         Assert.Equal(0, Play(game, "shop-road.input").Code);
         Assert.Equal(1000 + 500, game.Store.GetInt(SaveKeys.Cash));

@@ -14,7 +14,7 @@ public sealed class ParticleSwitchTests
     [InlineData(8192, true)]
     public void Splash_shows_its_particles_only_above_3072_megabytes(int memoryMb, bool shown)
     {
-        using var game = new FrontendGame(memoryMb).Open(SceneNames.Splash);
+        using var game = TestGame.Authored(memoryMb).Open(SceneNames.Splash);
 
         var controller = game.Object("Splash").GetBehaviour<splash>()!;
 
@@ -26,7 +26,7 @@ public sealed class ParticleSwitchTests
     [InlineData(3073, true)]
     public void Menu_hides_its_decorative_particles_on_small_devices_but_keeps_the_leaves_with_the_main_panel(int memoryMb, bool shown)
     {
-        using var game = new FrontendGame(memoryMb).Returning().Open(SceneNames.MainMenu);
+        using var game = TestGame.Authored(memoryMb).Returning().Open(SceneNames.MainMenu);
 
         Assert.NotEmpty(game.Menu.Particles);
         Assert.All(game.Menu.Particles, p => Assert.Equal(shown, p.ActiveSelf));

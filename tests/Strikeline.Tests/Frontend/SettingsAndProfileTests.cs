@@ -8,9 +8,9 @@ namespace Strikeline.Tests.Frontend;
 [Collection(ClassWideCollection.Name)]
 public sealed class SettingsAndProfileTests : IDisposable
 {
-    private readonly FrontendGame game;
+    private readonly TestGame game;
 
-    public SettingsAndProfileTests() => game = new FrontendGame();
+    public SettingsAndProfileTests() => game = TestGame.Authored();
 
     public void Dispose() => game.Dispose();
 
@@ -33,7 +33,7 @@ public sealed class SettingsAndProfileTests : IDisposable
     [InlineData(1024, 0)]
     public void Fresh_installation_shows_the_seeded_settings(int memoryMb, int quality)
     {
-        using var fresh = new FrontendGame(memoryMb);
+        using var fresh = TestGame.Authored(memoryMb);
         fresh.Open(SceneNames.MainMenu).Press("ProfileBackBtn", "SettingsBtn");
         var settings = fresh.Menu.settingPanel.GetBehaviour<SettingScript>()!;
 

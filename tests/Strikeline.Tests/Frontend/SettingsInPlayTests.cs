@@ -18,7 +18,7 @@ public sealed class SettingsInPlayTests
     [InlineData(0.15f, false)]
     public void Sensitivity_and_automatic_fire_set_in_the_menu_reach_the_look_control_and_the_aim_assist(float sensitivity, bool autoFireOn)
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
         game.Returning().Store.SetInt(SaveKeys.AutoFire, autoFireOn ? 0 : 1);
         game.Open(SceneNames.MainMenu).Press("SettingsBtn");
         Assert.True(game.Ui.SetSlider("SensitivitySlider", sensitivity));

@@ -14,7 +14,7 @@ public sealed class StoreScriptTests
     [Fact]
     public void The_store_road_buys_upgrades_reskins_and_equips_a_gun_and_fires_it_upgraded_in_mission_zero()
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
 
         Assert.Equal((0, GameScript.UpgradedShot), MenuScriptTests.Play(game, "store-road.input"));
 

@@ -5,8 +5,8 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.Navigation;
 using Strikeline.Engine.Physics;
 using Strikeline.Game.Content;
-using Strikeline.Game.Play;
 using Strikeline.Game.Platform.Weapons;
+using Strikeline.Game.Play;
 using Activator = Strikeline.Game.Content.Activator;
 
 namespace Strikeline.Tests.Harness;
@@ -186,7 +186,7 @@ internal static class LevelLint
             finishes++;
             var bounds = volume.Bounds;
             var goal = new Vector3(bounds.Center.X, bounds.Min.Y, bounds.Center.Z);
-            if (!reachable.Exists(p => Walks(finder, corners, p, goal)))
+            if (!reachable.Exists(p => Walks(finder, corners, p, goal) || AcrossRoof(grid, p, goal)))
             {
                 faults.Add($"{Name(finish)} at {goal} cannot be walked to from the start");
             }
@@ -198,8 +198,9 @@ internal static class LevelLint
     }
 
     /// <summary>
-    /// Where the player can get to on foot from <paramref name="from"/>, riding the level's lifts
-    /// and climbing its ladders: the start and the far end of every lift and ladder he can walk to.
+    /// Where the player can get to on foot from <paramref name="from"/>, riding the level's lifts,
+    /// climbing its ladders and going through its hatches: the start and the far end of every
+    /// lift, ladder and hatch he can walk to.
     /// </summary>
     private static List<Vector3> Reachable(NavGrid grid, NavPathfinder finder, List<Vector3> corners, Vector3 from, List<Behaviour> behaviours)
     {
@@ -209,6 +210,11 @@ internal static class LevelLint
             if (b is LiftPlatform lift && lift.Transform.Parent is { } shaft)
             {
                 links.Add((shaft.TransformPoint(lift.BottomPosition), shaft.TransformPoint(lift.TopPosition)));
+            }
+            else if (b is PlayerChanges { PlayerPos: { } exit } hatch && hatch.GetBehaviour<BoxCollider>() is { } entry)
+            {
+                var e = entry.Bounds;
+                links.Add((new Vector3(e.Center.X, e.Min.Y, e.Center.Z), exit.Transform.Position));
             }
             else if (b is LadderVolume ladder && ladder.GetBehaviour<BoxCollider>() is { } volume)
             {
@@ -242,6 +248,15 @@ internal static class LevelLint
         }
         return reachable;
     }
+
+    /// <summary>
+    /// The grid knows only the floor; up on a roof or a gantry a lift or ladder has brought him to,
+    /// a goal at the same height a short way off is walked to straight, as the automatic player does.
+    /// </summary>
+    private static bool AcrossRoof(NavGrid grid, Vector3 from, Vector3 goal) =>
+        from.Y > grid.FloorAt(from) + 1.5f
+        && MathF.Abs(from.Y - goal.Y) < 1f
+        && Vector2.Distance(new(from.X, from.Z), new(goal.X, goal.Z)) < 20f;
 
     private static bool Walks(NavPathfinder finder, List<Vector3> corners, Vector3 from, Vector3 to) =>
         finder.FindPath(from, to, corners) == NavPathStatus.Complete

@@ -137,6 +137,35 @@ public sealed class AutoPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_lift_waiting_up_at_the_roof_is_called_down_from_its_switch_then_ridden_up()
+    {
+        Roof(new Vector3(0f, 0f, 20f), new Vector3(8f, 0f, 8f));
+        var lift = level.Lift("lift", new Vector3(5.5f, 0f, 20f), rise: RoofHeight - LevelBuilder.LiftDeck);
+        var up = level.Trigger<LiftHandler>("lift up", new Vector3(5.5f, 1.2f, 20f), new Vector3(1.6f, 2f, 1.6f));
+        up.liftAnim = lift.Controller;
+        up.up = true;
+        var call = level.Trigger<LiftHandler>("lift call", new Vector3(9f, 1f, 10f), new Vector3(2f, 2f, 2f));
+        call.liftAnim = lift.Controller;
+        call.down = true;
+        var marker = Marker(new Vector3(-1f, RoofHeight, 20f), shown: true);
+        lift.Controller.SetBool("Up", true);
+        Start();
+        game.StepUntil(() => lift.Platform.Height >= 1f, 20f);
+
+        var calledDown = false;
+        PlayUntil(
+            () =>
+            {
+                calledDown |= lift.Platform.Height <= 0f;
+                return !marker.ActiveSelf;
+            },
+            60f);
+
+        Assert.True(calledDown);
+        Assert.InRange(Feet.Y, RoofHeight - 0.1f, RoofHeight + 0.5f);
+    }
+
+    [Fact]
     public void It_shoots_the_enemy_in_sight_first_and_goes_after_the_hidden_one_next()
     {
         level.Wall(new Vector3(-10f, 0f, 6f), new Vector3(-2f, 0f, 6f), height: 3f);

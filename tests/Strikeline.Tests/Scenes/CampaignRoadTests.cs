@@ -16,7 +16,7 @@ namespace Strikeline.Tests.Scenes;
 [Collection(ClassWideCollection.Name)]
 public sealed class CampaignRoadTests : IDisposable
 {
-    private readonly FrontendGame game = new();
+    private readonly TestGame game = TestGame.Authored();
 
     public void Dispose() => game.Dispose();
 

@@ -5,9 +5,9 @@ using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Storage;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
-using Strikeline.Game.Play;
 using Strikeline.Game.Platform.TouchControls;
 using Strikeline.Game.Platform.Weapons;
+using Strikeline.Game.Play;
 using Strikeline.Game.Player;
 using Strikeline.Game.Scenes.Authoring;
 using Strikeline.Game.State;
@@ -19,11 +19,10 @@ namespace Strikeline.Tests.Scenes;
 [Collection(ClassWideCollection.Name)]
 public sealed class MidLevelCutSceneTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
     private const float SceneTime = 4f;
     private static readonly Vector3 Volume = new(-12f, 1f, 8f);
 
-    private readonly SaveStore store;
+    private readonly TestGame game = TestGame.Authored();
     private readonly Runtime runtime;
     private readonly GamePlay play;
     private readonly MidLevelCutScene cutScene;
@@ -31,12 +30,8 @@ public sealed class MidLevelCutSceneTests : IDisposable
 
     public MidLevelCutSceneTests()
     {
-        var log = new DebugLog();
-        store = SaveStore.InMemory(log);
-        runtime = GameBoot.Create(store, new HeadlessDevice { MemoryMb = 4096 }, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, GameScenes.Authored(), rethrowFaults: true);
-        MainMenu.levelNum = 0;
-        GameBoot.PrepareStart(runtime, SceneNames.GamePlay);
-        runtime.Scenes.LoadImmediately(SceneNames.GamePlay);
+        runtime = game.Runtime;
+        GameBoot.Start(runtime, new GameStart { Scene = SceneNames.GamePlay, Level = 0 });
         play = GamePlay.instance!;
         Assert.True(runtime.Ui.Press("SkipBtn"));
         Run(2f);
@@ -51,7 +46,7 @@ public sealed class MidLevelCutSceneTests : IDisposable
         Run(0.2f);
     }
 
-    public void Dispose() => store.Dispose();
+    public void Dispose() => game.Dispose();
 
     private playercontroller Player => play._player!;
 
@@ -60,14 +55,14 @@ public sealed class MidLevelCutSceneTests : IDisposable
         var until = runtime.Clock.UnscaledTime + seconds - 1e-6;
         while (runtime.Clock.UnscaledTime < until)
         {
-            runtime.Tick(Frame);
+            game.Step();
         }
     }
 
     private void Enter()
     {
         Player.Transform.Position = Volume - new Vector3(0f, 1f, 0f);
-        runtime.Tick(Frame);
+        game.Step();
     }
 
     [Fact]

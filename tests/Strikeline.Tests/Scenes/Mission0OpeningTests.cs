@@ -5,8 +5,8 @@ using Strikeline.Engine.Storage;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Content;
 using Strikeline.Game.Frontend;
-using Strikeline.Game.Play;
 using Strikeline.Game.Platform.TouchControls;
+using Strikeline.Game.Play;
 using Strikeline.Game.Scenes.Authoring;
 using Strikeline.Game.State;
 using Strikeline.Tests.Harness;
@@ -17,26 +17,24 @@ namespace Strikeline.Tests.Scenes;
 [Collection(ClassWideCollection.Name)]
 public sealed class Mission0OpeningTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-
-    private readonly DebugLog log = new();
-    private readonly SaveStore store;
-    private readonly Runtime runtime;
+    private readonly TestGame game = TestGame.Authored();
     private readonly GamePlay play;
     private readonly CutSceneManager chain;
 
     public Mission0OpeningTests()
     {
-        store = SaveStore.InMemory(log);
-        runtime = GameBoot.Create(store, new HeadlessDevice { MemoryMb = 4096 }, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, GameScenes.Authored(), rethrowFaults: true);
-        MainMenu.levelNum = 0;
-        GameBoot.PrepareStart(runtime, SceneNames.GamePlay);
-        runtime.Scenes.LoadImmediately(SceneNames.GamePlay);
+        GameBoot.Start(game.Runtime, new GameStart { Scene = SceneNames.GamePlay, Level = 0 });
         play = GamePlay.instance!;
         chain = CutSceneManager.instance!;
     }
 
-    public void Dispose() => store.Dispose();
+    public void Dispose() => game.Dispose();
+
+    private Runtime runtime => game.Runtime;
+
+    private SaveStore store => game.Store;
+
+    private DebugLog log => game.Log;
 
     private bool Playing => play.PlayerCanvas!.ActiveSelf && play._player!.Owner.ActiveSelf;
 
@@ -45,7 +43,7 @@ public sealed class Mission0OpeningTests : IDisposable
         var until = runtime.Clock.UnscaledTime + seconds - 1e-6;
         while (runtime.Clock.UnscaledTime < until)
         {
-            runtime.Tick(Frame);
+            game.Step();
         }
     }
 
@@ -65,7 +63,7 @@ public sealed class Mission0OpeningTests : IDisposable
                     seen.Add((groups[i].Name, runtime.Clock.Time));
                 }
             }
-            runtime.Tick(Frame);
+            game.Step();
         }
         if (Playing)
         {
@@ -115,14 +113,14 @@ public sealed class Mission0OpeningTests : IDisposable
         if (byKey)
         {
             runtime.Input.SetButton(ControlNames.Skip, true);
-            runtime.Tick(Frame);
+            game.Step();
             runtime.Input.SetButton(ControlNames.Skip, false);
         }
         else
         {
             Assert.True(runtime.Ui.Press("SkipBtn"));
         }
-        runtime.Tick(Frame);
+        game.Step();
         Assert.False(play.skipCanvas!.ActiveSelf);
         Assert.True(play.ControlCanvas!.ActiveSelf);
         Assert.True(play.levels[0].ActiveSelf);
@@ -151,7 +149,7 @@ public sealed class Mission0OpeningTests : IDisposable
         MainMenu.levelNum = 1;
         runtime.Scenes.LoadImmediately(SceneNames.GamePlay);
         var other = GamePlay.instance!;
-        runtime.Tick(Frame);
+        game.Step();
         Run(0.2f);
 
         Assert.True(other.ControlCanvas!.ActiveSelf);

@@ -1,11 +1,6 @@
 using Strikeline.Engine.Core;
-using Strikeline.Engine.Device;
-using Strikeline.Engine.Diagnostics;
-using Strikeline.Engine.Input;
 using Strikeline.Engine.Scripting;
-using Strikeline.Engine.Storage;
 using Strikeline.Game.Boot;
-using Strikeline.Game.Frontend;
 using Strikeline.Game.Play;
 using Strikeline.Game.State;
 using Strikeline.Tests.Harness;
@@ -14,14 +9,12 @@ namespace Strikeline.Tests.Scenes;
 
 /// <summary>
 /// Mission 0 played end to end in the real play scene, from the same scripted inputs the
-/// program plays in CI (the opening skipped, and played through), through the same script
-/// player and input frame, a frame at a time.
+/// program plays in CI (the opening skipped, and played through), through the same headless
+/// host, a frame at a time.
 /// </summary>
 [Collection(ClassWideCollection.Name)]
 public sealed class Mission0PlaythroughTest
 {
-    private const float Step = 1f / 60f;
-
     /// <summary>Game time the mission may take: the automatic player finishes in about a minute, after the opening if it plays.</summary>
     private const double TimeLimit = 300.0;
 
@@ -30,34 +23,17 @@ public sealed class Mission0PlaythroughTest
     [InlineData("mission0-opening.input")]
     public void The_scripted_run_reaches_the_complete_panel_and_is_paid_for_it(string input)
     {
-        var log = new DebugLog();
-        using var store = SaveStore.InMemory(log);
-        var runtime = GameBoot.Create(store, new HeadlessDevice { MemoryMb = 4096 }, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, GameScenes.Authored(), rethrowFaults: true);
-        MainMenu.levelNum = 0;
-        GameBoot.PrepareStart(runtime, SceneNames.GamePlay);
+        using var game = HeadlessGame.Boot(new GameStart { Scene = SceneNames.GamePlay, Level = 0 });
+        var store = game.Store;
         var cash = store.GetInt(SaveKeys.Cash);
         var gems = store.GetInt(SaveKeys.Gems);
-        runtime.Scenes.LoadImmediately(SceneNames.GamePlay);
-
-        var path = Repository.PathOf("scripts", input);
-        var words = GameScript.Vocabulary();
-        var exits = new List<(int Code, string Reason)>();
-        var script = new ScriptPlayer(ScriptParser.Parse(File.ReadAllText(path), path, words), runtime, (code, reason) => exits.Add((code, reason)), words);
-        var frame = new InputFrame();
-        var touches = new TouchTracker();
         var play = GamePlay.instance!;
-        var now = 0.0;
-        while (exits.Count == 0)
-        {
-            Assert.True(now < TimeLimit, $"no mission-complete panel after {TimeLimit} s of play; {Describe(runtime)}");
-            now += Step;
-            frame.Reset();
-            script.Apply(now, frame);
-            frame.CommitTo(runtime.Input, touches);
-            runtime.Tick(Step);
-        }
+        game.Host.Play(ScriptFile.Load(Repository.PathOf("scripts", input), GameScript.Vocabulary()).Lines, GameScript.Vocabulary());
 
-        Assert.Equal((0, GameScript.MissionComplete), Assert.Single(exits));
+        var end = game.Host.Run(seconds: TimeLimit);
+
+        Assert.True(end.Code == 0, $"{end.Reason}; {Describe(game.Runtime)}");
+        Assert.Equal(GameScript.MissionComplete, end.Reason);
         Assert.True(play.completePanel!.ActiveSelf);
         Assert.False(play.failPanel!.ActiveSelf);
         var headShots = GamePlay.headshotNum;

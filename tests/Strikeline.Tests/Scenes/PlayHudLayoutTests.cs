@@ -28,13 +28,9 @@ public sealed class PlayHudLayoutTests : IDisposable
     /// <summary>The room a label keeps from either side of its button.</summary>
     private const float LabelInset = 6f;
 
-    private readonly DebugLog log = new();
-    private readonly SaveStore store;
-    private readonly HeadlessDevice device = new() { MemoryMb = 4096 };
+    private readonly TestGame game = TestGame.Authored();
 
-    public PlayHudLayoutTests() => store = SaveStore.InMemory(log);
-
-    public void Dispose() => store.Dispose();
+    public void Dispose() => game.Dispose();
 
     [Theory]
     [InlineData(1280, 720, false)]
@@ -44,16 +40,14 @@ public sealed class PlayHudLayoutTests : IDisposable
     [InlineData(1024, 768, false)]
     public void The_play_display_has_no_overlapping_controls_and_every_label_fits_its_button(int width, int height, bool zoomed)
     {
-        var runtime = GameBoot.Create(store, device, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, GameScenes.Authored(), rethrowFaults: true);
-        MainMenu.levelNum = 0;
-        GameBoot.PrepareStart(runtime, SceneNames.GamePlay);
-        runtime.Scenes.LoadImmediately(SceneNames.GamePlay);
+        var runtime = game.Runtime;
+        GameBoot.Start(runtime, new GameStart { Scene = SceneNames.GamePlay, Level = 0 });
         runtime.Ui.WindowSize = new Vector2(width, height);
-        runtime.Tick(1f / 60f);
+        game.Step();
         GamePlay.instance!.StartGamePlay();
         for (var i = 0; i < 30; i++)
         {
-            runtime.Tick(1f / 60f);
+            game.Step();
         }
         var zoomButton = runtime.Objects.First(o => o.Name == "ZoomBtn");
         var zoomSlider = runtime.Objects.First(o => o.Name == "ZoomSlider");
@@ -75,14 +69,10 @@ public sealed class PlayHudLayoutTests : IDisposable
     [InlineData(1280, 720, 20f)]
     public void The_match_display_with_its_countdown_or_scores_has_no_overlaps(int width, int height, float seconds)
     {
-        var runtime = GameBoot.Create(store, device, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, GameScenes.Authored(), rethrowFaults: true);
-        GameBoot.PrepareStart(runtime, SceneNames.Tdm);
-        runtime.Scenes.LoadImmediately(SceneNames.Tdm);
+        var runtime = game.Runtime;
+        GameBoot.Start(runtime, new GameStart { Scene = SceneNames.Tdm });
         runtime.Ui.WindowSize = new Vector2(width, height);
-        for (var i = 0; i < seconds * 60f; i++)
-        {
-            runtime.Tick(1f / 60f);
-        }
+        game.Step((int)(seconds * 60f));
         runtime.Objects.First(o => o.Name == "RunBtn").SetActive(true);
 
         var laid = Measured(runtime.Ui.BuildDrawList());

@@ -16,13 +16,13 @@ namespace Strikeline.Tests.Scenes;
 [Collection(ClassWideCollection.Name)]
 public sealed class SavedNumbersInPlayTests : IDisposable
 {
-    private readonly DebugLog log = new();
-    private readonly SaveStore store;
-    private Runtime runtime = null!;
+    private readonly TestGame game = TestGame.Authored();
 
-    public SavedNumbersInPlayTests() => store = SaveStore.InMemory(log);
+    private Runtime runtime => game.Runtime;
 
-    public void Dispose() => store.Dispose();
+    private SaveStore store => game.Store;
+
+    public void Dispose() => game.Dispose();
 
     [Theory]
     [InlineData(float.PositiveInfinity)]
@@ -68,7 +68,6 @@ public sealed class SavedNumbersInPlayTests : IDisposable
 
     private GamePlay Open(int mission, Action fill)
     {
-        runtime = GameBoot.Create(store, new HeadlessDevice { MemoryMb = 4096 }, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, GameScenes.Authored(), rethrowFaults: true);
         MainMenu.levelNum = mission;
         GameBoot.PrepareStart(runtime, SceneNames.GamePlay);
         fill();
@@ -78,9 +77,9 @@ public sealed class SavedNumbersInPlayTests : IDisposable
 
     private void Play(float seconds)
     {
-        for (var t = 0f; t < seconds; t += 1f / 60f)
+        for (var t = 0f; t < seconds; t += TestGame.FrameSeconds)
         {
-            runtime.Tick(1f / 60f);
+            game.Step();
         }
     }
 }

@@ -21,29 +21,36 @@ namespace Strikeline.Tests.Scenes;
 [Collection(ClassWideCollection.Name)]
 public sealed class StoryPlaySceneTests : IDisposable
 {
-    private readonly DebugLog log = new();
-    private readonly SaveStore store;
-    private readonly HeadlessDevice device = new() { MemoryMb = 4096 };
-    private Runtime runtime = null!;
+    private TestGame game = TestGame.Authored();
 
-    public StoryPlaySceneTests() => store = SaveStore.InMemory(log);
+    private Runtime runtime => game.Runtime;
 
-    public void Dispose() => store.Dispose();
+    private SaveStore store => game.Store;
+
+    private HeadlessDevice device => game.Device;
+
+    private DebugLog log => game.Log;
+
+    public void Dispose() => game.Dispose();
 
     private GamePlay Open(int mission, string scene = SceneNames.GamePlay, SceneBuilders? scenes = null)
     {
-        runtime = GameBoot.Create(store, device, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, scenes ?? GameScenes.Authored(), rethrowFaults: true);
-        MainMenu.levelNum = mission;
-        GameBoot.PrepareStart(runtime, scene);
-        runtime.Scenes.LoadImmediately(scene);
+        if (scenes is not null)
+        {
+            // A scene set of its own is a game of its own.
+            var authored = game;
+            game = new TestGame(device.MemoryMb, scenes: scenes);
+            authored.Dispose();
+        }
+        GameBoot.Start(runtime, new GameStart { Scene = scene, Level = mission });
         return GamePlay.instance!;
     }
 
     private void Play(float seconds)
     {
-        for (var t = 0f; t < seconds; t += 1f / 60f)
+        for (var t = 0f; t < seconds; t += TestGame.FrameSeconds)
         {
-            runtime.Tick(1f / 60f);
+            game.Step();
         }
     }
 
@@ -93,9 +100,9 @@ public sealed class StoryPlaySceneTests : IDisposable
     private void Press(string control)
     {
         runtime.Input.SetButton(control, true);
-        runtime.Tick(1f / 60f);
+        game.Step();
         runtime.Input.SetButton(control, false);
-        runtime.Tick(1f / 60f);
+        game.Step();
     }
 
     private void Leave(string how)
@@ -108,7 +115,7 @@ public sealed class StoryPlaySceneTests : IDisposable
         {
             runtime.Input.LoseFocus();
         }
-        runtime.Tick(1f / 60f);
+        game.Step();
     }
 
     [Fact]
@@ -215,8 +222,6 @@ public sealed class StoryPlaySceneTests : IDisposable
     [InlineData(SceneNames.Splash, false)]
     public void Opening_a_play_scene_first_seeds_the_store_as_the_menu_would(string scene, bool seeded)
     {
-        runtime = GameBoot.Create(store, device, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, GameScenes.Authored(), rethrowFaults: true);
-
         GameBoot.PrepareStart(runtime, scene);
 
         Assert.Equal(seeded ? FirstLaunch.Senstivity : 0f, store.GetFloat(SaveKeys.Senstivity));

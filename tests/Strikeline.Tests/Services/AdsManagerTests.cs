@@ -17,9 +17,9 @@ public sealed class AdsManagerTests
 {
     private const float LoadTime = LocalAdService.LoadSeconds + 0.05f;
 
-    private static FrontendGame Menu(AdMode mode = AdMode.Fill)
+    private static TestGame Menu(AdMode mode = AdMode.Fill)
     {
-        var game = new FrontendGame(ads: mode);
+        var game = TestGame.Authored(ads: mode);
         game.Returning().Launch(SceneNames.MainMenu);
         game.StepRealSeconds(LoadTime);
         return game;
@@ -28,7 +28,7 @@ public sealed class AdsManagerTests
     private static AdsManager2 Ads => AdsManager2.Instance!;
 
     /// <summary>The lines appear in the log in this order (others may come between).</summary>
-    private static void AssertLogged(FrontendGame game, params string[] lines)
+    private static void AssertLogged(TestGame game, params string[] lines)
     {
         var log = game.Runtime.Log.Recent.ToList();
         var at = 0;
@@ -40,7 +40,7 @@ public sealed class AdsManagerTests
         }
     }
 
-    private static int Count(FrontendGame game, string line) => game.Runtime.Log.Recent.Count(l => l == line);
+    private static int Count(TestGame game, string line) => game.Runtime.Log.Recent.Count(l => l == line);
 
     [Fact]
     public void Start_up_loads_both_formats_with_the_test_units_and_logs_each_answer()
@@ -60,7 +60,7 @@ public sealed class AdsManagerTests
     [InlineData(false, "unit-7", "unit-7")]
     public void Test_adverts_replace_the_authored_units_and_without_them_the_authored_units_are_used(bool showTestAds, string authored, string used)
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
         game.Returning().Launch(SceneNames.MainMenu);
         AddManager(game, showTestAds, authored);
         game.StepRealSeconds(LoadTime);
@@ -72,7 +72,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void Without_test_adverts_the_empty_authored_units_load_nothing()
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
         game.Returning().Launch(SceneNames.MainMenu);
         AddManager(game, showTestAds: false, rewardedId: "");
         game.StepRealSeconds(LoadTime);
@@ -238,7 +238,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void A_reward_earned_outside_the_menu_shows_the_reward_panel_and_grants_nothing()
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
         game.Returning().Launch(SceneNames.Tdm);
         game.StepRealSeconds(LoadTime);
         Ads.ShowRewardedAd();
@@ -289,7 +289,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void The_manager_survives_scene_loads_and_a_reload_of_the_first_scene_makes_no_second_one()
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
         game.Returning().Open(SceneNames.Splash);
         var manager = Ads;
         game.Runtime.Scenes.LoadImmediately(SceneNames.MainMenu);
@@ -305,7 +305,7 @@ public sealed class AdsManagerTests
         Assert.Equal(1, Count(game, "Loading the rewarded ad."));
     }
 
-    private static void LeaveAndReturn(FrontendGame game)
+    private static void LeaveAndReturn(TestGame game)
     {
         game.Runtime.Input.LoseFocus();
         game.Step();
@@ -314,7 +314,7 @@ public sealed class AdsManagerTests
     }
 
     /// <summary>A manager of the test's own settings beside the run's, which the local service's display keeps running.</summary>
-    private static void AddManager(FrontendGame game, bool showTestAds, string rewardedId) =>
+    private static void AddManager(TestGame game, bool showTestAds, string rewardedId) =>
         game.Runtime.Instantiate(new Template("Ads", r =>
         {
             var holder = r.CreateObject("TestAds");

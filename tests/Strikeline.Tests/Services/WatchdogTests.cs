@@ -121,7 +121,7 @@ public sealed class WatchdogTests
     [Fact]
     public void A_menu_that_stops_finishing_frames_is_reported_with_its_scene_and_last_frame_and_again_when_it_goes_on()
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
         game.Returning().Launch(SceneNames.MainMenu);
         game.Step(10);
         var frame = game.Clock.FrameCount;
@@ -135,7 +135,7 @@ public sealed class WatchdogTests
     [Fact]
     public void The_watchdog_is_started_once_however_many_scenes_load()
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
         game.Returning().Open(SceneNames.Splash);
         foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.Splash, SceneNames.Tdm, SceneNames.MainMenu })
         {

@@ -50,7 +50,7 @@ public sealed class SavedNumbersTests
     [InlineData(-4, int.MaxValue, "Lvl. 0", "2147483647")]
     public void The_menu_shows_wild_saved_numbers_in_range(int levels, int cash, string levelLine, string cashLine)
     {
-        using var game = new FrontendGame();
+        using var game = TestGame.Authored();
         game.Returning().Store.SetInt(SaveKeys.Levels, levels);
         game.Store.SetInt(SaveKeys.Cash, cash);
         game.Open(SceneNames.MainMenu);

@@ -1,6 +1,7 @@
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Device;
 using Strikeline.Engine.Diagnostics;
+using Strikeline.Engine.Hosting;
 using Strikeline.Engine.Storage;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
@@ -77,7 +78,7 @@ public sealed class SceneFlowTests : IDisposable
         var runtime = Boot(Controllers());
         runtime.Scenes.LoadImmediately(SceneNames.MainMenu);
         // The menu's own start reads and clears the flags, so it runs before they are set.
-        runtime.Tick(1f / 60f);
+        runtime.Tick(HeadlessHost.FixedFrameSeconds);
         var menu = MainMenu.instance;
         Assert.True(menu.IsPresent());
         MainMenu.levelNum = 2;
@@ -85,11 +86,11 @@ public sealed class SceneFlowTests : IDisposable
         MainMenu.isNext = true;
 
         runtime.Scenes.LoadScene(SceneNames.GamePlay);
-        runtime.Tick(1f / 60f);
+        runtime.Tick(HeadlessHost.FixedFrameSeconds);
         var play = GamePlay.instance;
         GamePlay.headshotNum = 3;
         runtime.Scenes.LoadScene(SceneNames.Tdm);
-        runtime.Tick(1f / 60f);
+        runtime.Tick(HeadlessHost.FixedFrameSeconds);
 
         Assert.Equal(2, MainMenu.levelNum);
         Assert.True(MainMenu.isTDM);
@@ -102,7 +103,7 @@ public sealed class SceneFlowTests : IDisposable
 
         // The next play scene's controller takes over and starts its own head-shot count.
         runtime.Scenes.LoadScene(SceneNames.GamePlay);
-        runtime.Tick(1f / 60f);
+        runtime.Tick(HeadlessHost.FixedFrameSeconds);
         Assert.True(GamePlay.instance.IsPresent());
         Assert.NotSame(play, GamePlay.instance);
         Assert.Equal(0, GamePlay.headshotNum);
@@ -141,7 +142,7 @@ public sealed class SceneFlowTests : IDisposable
         Assert.False(SceneFlow.IsTeamDeathmatch(runtime));
 
         runtime.Scenes.LoadScene(SceneNames.Tdm);
-        runtime.Tick(1f / 60f);
+        runtime.Tick(HeadlessHost.FixedFrameSeconds);
         Assert.True(SceneFlow.IsTeamDeathmatch(runtime));
 
         runtime.Scenes.LoadImmediately(SceneNames.MainMenu);
@@ -155,11 +156,11 @@ public sealed class SceneFlowTests : IDisposable
         runtime.Scenes.LoadImmediately(SceneNames.MainMenu);
 
         var load = runtime.Scenes.LoadSceneAsync(SceneNames.Tdm);
-        runtime.Tick(1f / 60f);
+        runtime.Tick(HeadlessHost.FixedFrameSeconds);
         Assert.False(load.IsDone);
         Assert.False(SceneFlow.IsTeamDeathmatch(runtime));
 
-        runtime.Tick(1f / 60f);
+        runtime.Tick(HeadlessHost.FixedFrameSeconds);
         Assert.True(load.IsDone);
         Assert.True(SceneFlow.IsTeamDeathmatch(runtime));
     }
@@ -171,7 +172,7 @@ public sealed class SceneFlowTests : IDisposable
     private Runtime Boot(SceneBuilders? scenes = null) => GameBoot.Create(
         store,
         new HeadlessDevice(),
-        new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
+        new ManualWallClock(HeadlessGame.StartDate),
         new DebugLog(),
         scenes,
         rethrowFaults: true);

@@ -18,20 +18,16 @@ namespace Strikeline.Tests.Tdm;
 [Collection(ClassWideCollection.Name)]
 public sealed class MatchPlaythroughTest
 {
-    private const float Step = 1f / 60f;
-
     /// <summary>Game time a match may take; one lasts about three minutes.</summary>
     private const double TimeLimit = 900.0;
 
     [Fact]
     public void A_match_between_computer_teams_runs_to_its_result_and_pays_a_victory()
     {
-        var log = new DebugLog();
-        using var store = SaveStore.InMemory(log);
-        var runtime = GameBoot.Create(store, new HeadlessDevice { MemoryMb = 4096 }, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, GameScenes.Authored(), rethrowFaults: true);
-        GameBoot.PrepareStart(runtime, SceneNames.Tdm);
+        using var game = HeadlessGame.Boot(new GameStart { Scene = SceneNames.Tdm });
+        var runtime = game.Runtime;
+        var store = game.Store;
         var cash = store.GetInt(SaveKeys.Cash);
-        runtime.Scenes.LoadImmediately(SceneNames.Tdm);
         PlayAids.Autoplay = true;
         PlayAids.Invincible = false;
 
@@ -40,7 +36,7 @@ public sealed class MatchPlaythroughTest
         while (!(match.winPanel!.ActiveSelf || match.FailPanel!.ActiveSelf))
         {
             Assert.True(runtime.Clock.UnscaledTime < TimeLimit, $"no result after {TimeLimit} s: green {match.greenTeam}, red {match.redTeam}");
-            runtime.Tick(Step);
+            game.Host.RunFrame();
         }
         foreach (var fighter in MatchLog.instance!.Fighters)
         {

@@ -101,6 +101,29 @@ public sealed class MatchRespawnTests
     }
 
     [Fact]
+    public void Soldiers_leave_the_player_be_while_he_is_down_and_take_him_on_again_once_he_is_back()
+    {
+        using var match = new MatchFixture();
+        var red = match.Fighter("red0")!;
+        var targeting = red.GetBehaviour<AiTargeting>()!;
+        match.Player.Transform.Position = red.Transform.Position + new Vector3(0f, 0f, 6f);
+        match.StepSeconds(1f);
+        Assert.Same(match.Player.Transform, targeting.Target);
+
+        match.Player.Damage(200f);
+        match.StepSeconds(1f);
+        Assert.True(match.Player.isPlayerDie);
+        Assert.Null(targeting.Target);
+        Assert.False(red.GetBehaviourInChildren<AiGun>(includeInactive: true)!.TriggerHeld);
+
+        match.StepSeconds(4.5f);
+        match.Player.Transform.Position = red.Transform.Position + new Vector3(0f, 0f, 6f);
+        match.StepSeconds(1f);
+        Assert.False(match.Player.isPlayerDie);
+        Assert.Same(match.Player.Transform, targeting.Target);
+    }
+
+    [Fact]
     public void The_player_is_back_at_his_spawn_point_two_and_three_seconds_after_each_death_with_100_hit_points()
     {
         using var match = new MatchFixture();

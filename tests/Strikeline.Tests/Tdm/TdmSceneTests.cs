@@ -21,17 +21,16 @@ namespace Strikeline.Tests.Tdm;
 [Collection(ClassWideCollection.Name)]
 public sealed class TdmSceneTests : IDisposable
 {
-    private readonly SaveStore store = SaveStore.InMemory();
+    private readonly TestGame game = TestGame.Authored();
     private readonly Runtime runtime;
 
     public TdmSceneTests()
     {
-        var log = new DebugLog();
-        runtime = GameBoot.Create(store, new HeadlessDevice { MemoryMb = 4096 }, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, GameScenes.Authored(), rethrowFaults: true);
+        runtime = game.Runtime;
         GameBoot.PrepareStart(runtime, SceneNames.Tdm);
     }
 
-    public void Dispose() => store.Dispose();
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void The_match_fields_three_green_fighters_and_the_player_against_four_red_all_held_in_grey()
@@ -73,7 +72,7 @@ public sealed class TdmSceneTests : IDisposable
     [Fact]
     public void The_chosen_skill_goes_to_every_computer_fighter()
     {
-        BotSkill.Choose(store, 3);
+        BotSkill.Choose(game.Store, 3);
         Load();
 
         foreach (var fighter in TDMPM_Manager.instance!.playerTeamPM.Concat(TDMPM_Manager.instance.enemyTeamPM))
@@ -92,7 +91,7 @@ public sealed class TdmSceneTests : IDisposable
         runtime.Input.SetAxis(ControlNames.Vertical, 1f);
         for (var i = 0; i < 60 * 5 && player.Transform.Position.Z < -4f; i++)
         {
-            runtime.Tick(1f / 60f);
+            game.Step();
         }
 
         Assert.True(player.Transform.Position.Z >= -4f, $"stopped at {player.Transform.Position}");
@@ -134,7 +133,7 @@ public sealed class TdmSceneTests : IDisposable
         Assert.False(board.IsShown);
 
         runtime.Input.SetButton(ControlNames.Scoreboard, true);
-        runtime.Tick(1f / 60f);
+        game.Step();
 
         Assert.True(board.IsShown);
         Assert.Equal(["Raven", "Viper", "Jackal", "Cobra"], board.redRows.Take(4).Select(static r => r.Name.Value));
@@ -142,13 +141,13 @@ public sealed class TdmSceneTests : IDisposable
         Assert.False(board.redRows[4].Name.Owner.ActiveSelf);
         Assert.Equal("1", board.greenRows.Single(static r => r.Deaths.Value == "1").Deaths.Value);
         runtime.Input.SetButton(ControlNames.Scoreboard, false);
-        runtime.Tick(1f / 60f);
+        game.Step();
         Assert.False(board.IsShown);
     }
 
     private void Load()
     {
         runtime.Scenes.LoadImmediately(SceneNames.Tdm);
-        runtime.Tick(1f / 60f);
+        game.Step();
     }
 }

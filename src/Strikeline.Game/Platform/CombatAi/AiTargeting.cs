@@ -23,6 +23,7 @@ public sealed class AiTargeting : Behaviour
     private CombatRoster? roster;
     private CombatTarget? self;
     private SceneObject? player;
+    private IDownable? playerDown;
     private CombatTarget? targetInfo;
 
     public bool IsEngaging { get; private set; }
@@ -178,19 +179,22 @@ public sealed class AiTargeting : Behaviour
         return best is null ? null : (best, bestInfo);
     }
 
-    /// <summary>The player found by tag, kept while it exists; a hidden player is no target.</summary>
+    /// <summary>The player found by tag, kept while it exists; a hidden player, or one who is down, is no target.</summary>
     private SceneObject? FindPlayer()
     {
         if (!player.IsPresent())
         {
             player = Runtime.FindWithTag(Tags.Player);
+            playerDown = player?.GetBehaviour<IDownable>();
         }
-        return player is { ActiveInHierarchy: true } ? player : null;
+        return player is { ActiveInHierarchy: true } && playerDown is not { IsDown: true } ? player : null;
     }
 
     private Vector3 AimPointOf(Transform target, CombatTarget? info) =>
         info is not null ? info.AimPoint : target.Position + PlayerAimOffset;
 
-    private static bool IsAlive(Transform target, CombatTarget? info) =>
-        info is not null ? info.IsAlive : target.Owner is { IsDestroyed: false, ActiveInHierarchy: true };
+    private bool IsAlive(Transform target, CombatTarget? info) =>
+        info is not null
+            ? info.IsAlive
+            : target.Owner is { IsDestroyed: false, ActiveInHierarchy: true } && !(target.Owner == player && playerDown is { IsDown: true });
 }

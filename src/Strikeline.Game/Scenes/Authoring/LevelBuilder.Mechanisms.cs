@@ -59,7 +59,14 @@ public sealed partial class LevelBuilder
     {
         var truck = Marker(name, at, yawDegrees, parent: parent);
         truck.AddBehaviour<Movement>().movementVector = velocity;
-        Block(name + " chassis", new Vector3(0f, 1.3f, 0f), new Vector3(2f, 1.4f, 4.6f), 0f, MaterialNames.Camo, truck);
+        var chassis = Block(name + " chassis", new Vector3(0f, 1.3f, 0f), new Vector3(2f, 1.4f, 4.6f), 0f, MaterialNames.Camo, truck);
+        // The box blocks; the covered truck is what is seen, its wheels the simulated ones below.
+        chassis.GetBehaviour<MeshRenderer>()!.Visible = false;
+        var body = Runtime.CreateObject(name + " body", truck);
+        var paint = body.AddBehaviour<MeshRenderer>();
+        paint.Shape = MeshShape.Model;
+        paint.Model = ModelNames.TruckBody;
+        paint.Color = Rgba.FromBytes(110, 118, 84);
         for (var i = 0; i < 4; i++)
         {
             var side = i % 2 == 0 ? -1f : 1f;

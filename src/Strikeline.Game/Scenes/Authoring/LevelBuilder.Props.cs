@@ -145,7 +145,7 @@ public sealed partial class LevelBuilder
         var light = lamp.AddBehaviour<PointLight>();
         light.Color = colour ?? Rgba.FromBytes(255, 206, 140);
         light.Range = range;
-        light.Intensity = 1.4f;
+        light.Intensity = 1.05f;
         return light;
     }
 

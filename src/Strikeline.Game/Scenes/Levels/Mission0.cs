@@ -4,8 +4,8 @@ using Strikeline.Engine.Rendering;
 using Strikeline.Game.Content;
 using Strikeline.Game.Platform.CombatAi;
 using Strikeline.Game.Platform.Weapons;
-using Strikeline.Game.Player;
 using Strikeline.Game.Play;
+using Strikeline.Game.Player;
 using Strikeline.Game.Scenes.Authoring;
 using Activator = Strikeline.Game.Content.Activator;
 

@@ -92,7 +92,8 @@ public static class Mission3
         {
             level.Rock(level.On(x, z), s, x * z);
         }
-        var log = level.Block("fallen tree", level.On(30f, 68f) + new Vector3(0f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 12f), 12f, MaterialNames.Wood);
+        // A cylinder stands along its own Y: the trunk is 12 long that way, then laid down across the road.
+        var log = level.Block("fallen tree", level.On(30f, 68f) + new Vector3(0f, 0.4f, 0f), new Vector3(0.8f, 12f, 0.8f), 12f, MaterialNames.Wood);
         log.GetBehaviour<MeshRenderer>()!.Shape = MeshShape.Cylinder;
         log.Transform.LocalRotation = LevelBuilder.Yaw(12f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
     }

@@ -13,9 +13,10 @@ namespace Strikeline.Game.Scenes.Levels;
 /// <summary>
 /// Mission 4, the mountain outpost. From the valley the player climbs the track to the lower
 /// yard, whose gate opens as he comes, and clears its guards; a freight lift then runs up the
-/// rock face to the outpost itself. Up there the garrison turns out of its tents, a helicopter
-/// brings reinforcements down onto the pad, and once they have fallen the bunker's door opens
-/// on the radio room, the end of the mission.
+/// rock face to the outpost itself. As he comes over the top the view cuts away to a helicopter
+/// coming in over the ridge with reinforcements for the pad; the garrison turns out of its tents
+/// meanwhile, and once they all have fallen the bunker's door opens on the radio room, the end
+/// of the mission.
 /// </summary>
 public static class Mission4
 {
@@ -52,9 +53,13 @@ public static class Mission4
         .Flat(0f, 80f, 64f, 48f, YardHeight, rim: 6f)
         .Flat(0f, 126f, 64f, 40f, OutpostHeight, rim: 0.01f);
 
-    public static SceneObject Build(GamePlaySceneContext context) => Build(context.Runtime).Root;
+    /// <summary>Seconds the view is away on the helicopter coming in.</summary>
+    public const float CutSceneSeconds = 8f;
 
-    public static LevelBuilder Build(Runtime runtime)
+    public static SceneObject Build(GamePlaySceneContext context) => Build(context.Runtime, context.Play.Player).Root;
+
+    /// <summary>Builds the level; <paramref name="playerRoot"/> is the player the cutscene freezes (none in a test without him).</summary>
+    public static LevelBuilder Build(Runtime runtime, SceneObject? playerRoot)
     {
         var level = new LevelBuilder(runtime, "Mission 4");
         level.Sky(ColdDay);
@@ -72,19 +77,33 @@ public static class Mission4
         level.Trail(level.On(8f, 24f), level.On(0f, 52f), new Vector3(LiftX, OutpostHeight, 112f));
         level.Trigger<Activator>("below the gate", level.On(0f, 48f) + Vector3.UnitY, new Vector3(30f, 3f, 2f)).Objs = [yardGuards];
         level.Trigger<Activator>("over the top", new Vector3(0f, OutpostHeight + 1f, 109f), new Vector3(60f, 3f, 2f)).Objs = [turnOut];
+        Arrival(level, playerRoot, reinforcements);
 
         var counter = level.Script<Active_After_kill>("kill counter");
-        // The yard's four send the lift's switch live; the garrison's five bring the helicopter;
-        // its three open the bunker.
+        // The yard's four send the lift's switch live; the garrison's five and the landing
+        // party's three open the bunker.
         counter.Total_kills = 4;
         counter.objs = [lift];
         counter.HasOthers = true;
-        counter.other_Num = 9;
-        counter.otherObj = [reinforcements];
-        counter.hasAnOther = true;
-        counter.anOtherNum = 12;
-        counter.anOtherObj = bunkerOpener;
+        counter.other_Num = 12;
+        counter.otherObj = [bunkerOpener];
         return level;
+    }
+
+    /// <summary>
+    /// The cutscene over the top: the view swings out over the pad as the helicopter comes in
+    /// over the ridge; the reinforcements it brings stay once play goes on.
+    /// </summary>
+    private static void Arrival(LevelBuilder level, SceneObject? playerRoot, SceneObject reinforcements)
+    {
+        var arrival = level.CutScene("helicopter inbound", new Vector3(LiftX, OutpostHeight + 1f, 108f), new Vector3(8f, 3f, 2f), CutSceneSeconds, playerRoot);
+        arrival.Trigger.HasOtherObjs = true;
+        arrival.Trigger.OtherObj.Add(reinforcements);
+        arrival.Shots.Camera(arrival.Camera.Rig)
+            .At(0f, new Vector3(LiftX - 2f, OutpostHeight + 3f, 108f), new Vector3(30f, OutpostHeight + 14f, 160f))
+            .At(4f, new Vector3(LiftX - 6f, OutpostHeight + 4f, 112f), new Vector3(26f, OutpostHeight + 8f, 148f))
+            .At(CutSceneSeconds, new Vector3(LiftX - 8f, OutpostHeight + 3.5f, 116f), new Vector3(22f, OutpostHeight + 2f, 136f));
+        arrival.Shots.Say(0.5f, "Helicopter coming in over the ridge!").Say(4.5f, "They're putting troops on the pad.").Say(CutSceneSeconds - 0.3f, "");
     }
 
     private static void Scenery(LevelBuilder level)

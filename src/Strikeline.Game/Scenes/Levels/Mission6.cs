@@ -95,6 +95,8 @@ public static class Mission6
         dropOff.Player = rider;
         dropOff.PlayerCam = look;
         dropOff.ExitPoint = level.Marker("exit", LandingZone + new Vector3(-3.5f, 0f, 3f));
+        // The transport leaves a crate of rounds with him.
+        level.Supply(LandingZone + new Vector3(3.5f, 0f, 4f), landed);
         var garrison = Hamlet(level, landed);
         var finish = level.Group("radio mast", active: false);
         level.Trigger<MissionComplete>("radio mast", new Vector3(0f, 1f, 424f), new Vector3(6f, 2f, 4f), finish);

@@ -26,6 +26,8 @@ public sealed class ScriptParserTests
         Assert.Equal(new ScriptLine(3, ScriptVerb.Pointer, Held: true, Position: new Vector2(640, 360), LineNumber: 1), One("3.0 pointer 640 360 down"));
         Assert.Equal(new ScriptLine(3.1, ScriptVerb.Pointer, Held: null, Position: new Vector2(700.5f, 360), LineNumber: 1), One("3.1 pointer 700.5 360 move"));
         Assert.Equal(new ScriptLine(4, ScriptVerb.Back, LineNumber: 1), One("4 back"));
+        Assert.Equal(new ScriptLine(4.1, ScriptVerb.Chars, Text: "A\"\u00e9\U0001F600\n", LineNumber: 1), One("4.1 chars 65 34 233 128512 10"));
+        Assert.Equal(new ScriptLine(4.2, ScriptVerb.Backspace, LineNumber: 1), One("4.2 backspace"));
         Assert.Equal(new ScriptLine(5, ScriptVerb.Quit, LineNumber: 1), One("5 quit"));
         Assert.Equal(new ScriptLine(5, ScriptVerb.Quit, ExitCode: 3, LineNumber: 1), One("5 quit 3"));
         Assert.Equal(new ScriptLine(0, ScriptVerb.Switch, "autoplay", Held: true, LineNumber: 1), One("0 autoplay on"));
@@ -77,6 +79,12 @@ public sealed class ScriptParserTests
     [InlineData("1 pointer 10 down", "'pointer' takes")]
     [InlineData("1 pointer 10 20 tap", "expected down, up or move")]
     [InlineData("1 back now", "'back' takes nothing")]
+    [InlineData("1 chars", "'chars' takes one or more character codes")]
+    [InlineData("1 chars A", "'A' is not a character code")]
+    [InlineData("1 chars -5", "'-5' is not a character code")]
+    [InlineData("1 chars 55296", "'55296' is not a character code")]
+    [InlineData("1 chars 1114112", "'1114112' is not a character code")]
+    [InlineData("1 backspace twice", "'backspace' takes nothing")]
     [InlineData("1 quit soon", "'soon' is not an exit code")]
     [InlineData("1 quit 1 2", "'quit' takes an optional exit code")]
     [InlineData("1 quit 256", "exit code 256 is outside 0 to 255")]
@@ -85,7 +93,7 @@ public sealed class ScriptParserTests
     [InlineData("1 axis horizontal 1", "there is no axis called 'horizontal'")]
     [InlineData("1 button Fire2 down", "there is no button called 'Fire2' (Fire1, Jump)")]
     [InlineData("1 press \"Play", "a quote is not closed")]
-    [InlineData("1 god on", "unknown verb 'god' (axis, button, press, slider, type, pointer, back, focus, quit, expect, autoplay)")]
+    [InlineData("1 god on", "unknown verb 'god' (axis, button, press, slider, type, pointer, back, chars, backspace, focus, quit, expect, autoplay)")]
     [InlineData("1 autoplay", "'autoplay' takes on or off")]
     [InlineData("1 autoplay yes", "expected on or off, got 'yes'")]
     [InlineData("1 expect victory", "nothing called 'victory' can be expected (complete)")]
