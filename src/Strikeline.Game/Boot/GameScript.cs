@@ -5,6 +5,7 @@ using Strikeline.Game.Frontend;
 using Strikeline.Game.Platform;
 using Strikeline.Game.Platform.Advertising;
 using Strikeline.Game.Platform.TouchControls;
+using Strikeline.Game.Platform.Weapons;
 using Strikeline.Game.Play;
 using Strikeline.Game.Player;
 using Strikeline.Game.State;
@@ -17,8 +18,9 @@ namespace Strikeline.Game.Boot;
 /// player, "god on|off" makes the player invincible, "funds on|off" fills the purse for a store
 /// run (or empties it); "expect complete" ends the run well as soon as the mission-complete panel
 /// shows, "expect result" as soon as a match's result does, "expect upgraded" once the gun in the
-/// player's hands has fired with the damage the store's upgrades gave it, and "expect appopen"
-/// once the app-open advert is on screen.
+/// player's hands has fired with the damage the store's upgrades gave it, "expect skinned" once
+/// that gun and the display's gun picture wear the skin the store applied to it (other than the
+/// gun's own finish), and "expect appopen" once the app-open advert is on screen.
 /// </summary>
 public static class GameScript
 {
@@ -31,6 +33,8 @@ public static class GameScript
     public const string Complete = "complete";
 
     public const string Upgraded = "upgraded";
+
+    public const string Skinned = "skinned";
 
     /// <summary>What "funds on" puts in the save store.</summary>
     public const int FundsCash = 250000;
@@ -50,6 +54,9 @@ public static class GameScript
     /// <summary>The log line of a run whose upgraded gun fired.</summary>
     public const string UpgradedShot = "The gun in hand fired with the store's upgraded damage";
 
+    /// <summary>The log line of a run whose gun in hand and gun picture wear a skin.</summary>
+    public const string SkinWorn = "The gun in hand and its picture wear the skin the store applied";
+
     public static ScriptVocabulary Vocabulary() => new ScriptVocabulary()
         .AddAxes(ControlNames.Horizontal, ControlNames.Vertical, ControlNames.MouseX, ControlNames.MouseY, UiSystem.WheelAxis)
         .AddButtons(ControlNames.Buttons)
@@ -59,6 +66,7 @@ public static class GameScript
         .AddExpectation(Complete, IsComplete, MissionComplete)
         .AddExpectation(Result, IsMatchOver, MatchOver)
         .AddExpectation(Upgraded, FiredUpgraded, UpgradedShot)
+        .AddExpectation(Skinned, WearsSkin, SkinWorn)
         .AddExpectation(AppOpen, static _ => DeviceServices.Current?.Ads.OnScreen is AppOpenAd, "The app-open advert is on screen");
 
     private static void SetFunds(Runtime runtime, bool on)
@@ -74,6 +82,28 @@ public static class GameScript
     private static bool IsComplete(Runtime runtime) =>
         GamePlay.instance is { IsDestroyed: false, completePanel.ActiveInHierarchy: true } play && play.Runtime == runtime;
 
+    private static bool WearsSkin(Runtime runtime)
+    {
+        if (weaponselector.instance is not { IsDestroyed: false } selector || selector.Runtime != runtime
+            || GamePlay.instance is not { IsDestroyed: false, GunImg: { } picture }
+            || selector.GetBehaviour<HeldGunSkins>() is not { } skins)
+        {
+            return false;
+        }
+        var n = selector.currentweapon;
+        if (n < 0 || n >= skins.Models.Count || !selector.IsActive(n))
+        {
+            return false;
+        }
+        var saved = runtime.Store.GetInt(SaveKeys.CurrentSkin(n));
+        if (saved <= 0 || saved >= GunCatalog.SkinCount(n))
+        {
+            return false;
+        }
+        var (texture, sprite) = GunCatalog.Skin(n, saved);
+        return skins.Models[n].SharedMaterial?.MainTexture == texture && picture.Sprite == sprite;
+    }
+
     /// <summary>
     /// In a play scene, the gun in hand carries its store entry's damage, that damage is above the
     /// gun's authored one (some level was bought), and a round has left its magazine.
@@ -87,7 +117,7 @@ public static class GameScript
         }
         var n = selector.currentweapon;
         if (n < 0 || n >= store.guns.Count || n >= GunTable.GunCount || !selector.IsActive(n)
-            || selector.Weapons[n].ChildCount == 0 || selector.Weapons[n].GetChild(0).Owner.GetBehaviour<Platform.Weapons.Gun>() is not { } gun)
+            || selector.Weapons[n].ChildCount == 0 || selector.Weapons[n].GetChild(0).Owner.GetBehaviour<Gun>() is not { } gun)
         {
             return false;
         }

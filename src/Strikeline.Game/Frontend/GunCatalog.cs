@@ -21,8 +21,11 @@ public static class GunCatalog
     private static readonly Lazy<List<List<gunUpgrade>>> Upgrades = new(() => ParseUpgrades(Embedded("GunUpgrades.txt"), GunTable.GunCount));
     private static readonly Lazy<List<List<GunSkinsUpgrade>>> Skins = new(() => ParseSkins(Embedded("GunSkins.txt"), GunTable.GunCount));
 
-    /// <summary>The skin names of gun <paramref name="gun"/> by skin number, the standard finish ("") first.</summary>
-    public static IReadOnlyList<string> SkinTextures(int gun) => [.. Skins.Value[gun].Select(s => s.skin)];
+    /// <summary>How many skins gun <paramref name="gun"/> has, its own finish included.</summary>
+    public static int SkinCount(int gun) => Skins.Value[gun].Count;
+
+    /// <summary>Skin <paramref name="skin"/> of gun <paramref name="gun"/>: its name and its picture.</summary>
+    public static (string Texture, string Picture) Skin(int gun, int skin) => (Skins.Value[gun][skin].skin, Skins.Value[gun][skin].skinSprite);
 
     /// <summary>The pictures of gun <paramref name="gun"/> by skin number.</summary>
     public static List<string> Pictures(int gun) => [.. Skins.Value[gun].Select(s => s.skinSprite)];

@@ -103,14 +103,12 @@ public sealed partial class GunStore_2_Manager
         if (k < gun.GunsUpgrade.Count)
         {
             var level = gun.GunsUpgrade[k];
-            var cash = store.GetInt(SaveKeys.Cash);
-            if (cash < level.upgradePrice)
+            if (!Balances.TrySpend(store, SaveKeys.Cash, level.upgradePrice))
             {
                 ShowNotice(NotEnoughCash);
             }
             else
             {
-                store.AddInt(SaveKeys.Cash, -level.upgradePrice);
                 if (gun.upgradedLvl < gun.GunsUpgrade.Count)
                 {
                     gun.Demage += level.U_Demage;
@@ -180,6 +178,7 @@ public sealed partial class GunStore_2_Manager
         {
             picture.Sprite = gun.skinsupgrade[i].skinSprite;
         }
+        SkinLock(entry)?.SetActive(!gun.skinsupgrade[i].unlocked);
         var button = entry.GetBehaviour<Button>() ?? entry.AddBehaviour<Button>();
         var skin = i;
         button.OnClick.AddListener(() => skinselection(skin));
@@ -221,8 +220,7 @@ public sealed partial class GunStore_2_Manager
         var s = Math.Clamp(selectedSkinTemp, 0, gun.skinsupgrade.Count - 1);
         var skin = gun.skinsupgrade[s];
         var store = Runtime.Store;
-        var cash = store.GetInt(SaveKeys.Cash);
-        if (cash < skin.price)
+        if (!Balances.TrySpend(store, SaveKeys.Cash, skin.price))
         {
             ShowNotice(NotEnoughCash);
             gun.GunMaterial.MainTexture = GunTextureTemp;
@@ -230,11 +228,14 @@ public sealed partial class GunStore_2_Manager
         else
         {
             Runtime.Log.Write(SkinPurchased);
-            store.AddInt(SaveKeys.Cash, -skin.price);
             skinBuyBtn?.SetActive(false);
             SetActive(skinPrice, false);
             SetText(skinPrice, Owned);
             skin.unlocked = true;
+            if (s < tempSkinItems.Count)
+            {
+                SkinLock(tempSkinItems[s])?.SetActive(false);
+            }
             store.SetInt(SaveKeys.Purchased(g, s), 1);
             ShowListPicture(WeaponStore.instance, g, s);
             store.SetInt(SaveKeys.CurrentSkin(g), s);
@@ -265,6 +266,10 @@ public sealed partial class GunStore_2_Manager
         ShowListPicture(WeaponStore.instance, g, SavedSkin(g));
         Click();
     }
+
+    /// <summary>A skin entry's lock mark: its second child, when the entry has one.</summary>
+    private static SceneObject? SkinLock(SceneObject? entry) =>
+        entry is not null && entry.Transform.ChildCount > 1 ? entry.Transform.GetChild(1).Owner : null;
 
     private void SetUpgradeControls(bool interactable)
     {

@@ -416,13 +416,11 @@ public sealed partial class GunStore_2_Manager : Behaviour
     private void Purchase(string balanceKey, int price, string shortage)
     {
         var store = Runtime.Store;
-        var balance = store.GetInt(balanceKey);
-        if (balance < price)
+        if (!Balances.TrySpend(store, balanceKey, price))
         {
             ShowNotice(shortage);
             return;
         }
-        store.AddInt(balanceKey, -price);
         var g = Math.Clamp(gunNumber, 0, guns.Count - 1);
         SetText(gunPrice, Owned);
         guns[g].isOwned = true;
@@ -430,7 +428,7 @@ public sealed partial class GunStore_2_Manager : Behaviour
         store.SetInt(SaveKeys.IsOwned(g), 1);
         SetEquipButton(true, Equip);
         PlayBtn?.OnClick.RemoveAllListeners();
-        BindPlay(EquipedGun, "EQUIP");
+        BindPlay(EquipedGun, "SELECT");
         upgradeBtn?.SetActive(true);
         SetInteractable(SkinSelevtionBtn, true);
         SetUpgradeControls(true);

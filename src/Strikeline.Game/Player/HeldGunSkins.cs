@@ -15,9 +15,8 @@ public sealed class HeldGunSkins : Behaviour
     {
         for (var gun = 0; gun < Models.Count; gun++)
         {
-            var skins = GunCatalog.SkinTextures(gun);
-            var saved = Math.Clamp(Runtime.Store.GetInt(SaveKeys.CurrentSkin(gun)), 0, skins.Count - 1);
-            Models[gun].SharedMaterial = new SkinMaterial { MainTexture = skins[saved] };
+            var saved = Math.Clamp(Runtime.Store.GetInt(SaveKeys.CurrentSkin(gun)), 0, GunCatalog.SkinCount(gun) - 1);
+            Models[gun].SharedMaterial = new SkinMaterial { MainTexture = GunCatalog.Skin(gun, saved).Texture };
         }
     }
 }

@@ -31,6 +31,9 @@ public sealed class sliderZoom : Behaviour
 
     private static readonly Wait SwitchSettle = Wait.Seconds(0.5f);
 
+    /// <summary>Frames the controls wait past the settle for a draw still under way.</summary>
+    private const int DrawFrames = 5;
+
     /// <summary>The zoom behaviour of the current scene.</summary>
     [ClassWide]
     public static sliderZoom? instance;
@@ -101,6 +104,18 @@ public sealed class sliderZoom : Behaviour
         return fieldOfView < 17f ? 0.05f : saved;
     }
 
+    private static bool AnyWeaponOut(weaponselector selector)
+    {
+        for (var i = 0; i < selector.Weapons.Count; i++)
+        {
+            if (selector.IsActive(i))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static bool ScopedGunHeld(weaponselector selector) =>
         selector.IsActive(FirstScopedGun) || selector.IsActive(SecondScopedGun);
 
@@ -108,8 +123,13 @@ public sealed class sliderZoom : Behaviour
     {
         yield return SwitchSettle;
         var selector = weaponselector.instance;
-        // The gun being drawn counts too: at the start of play its draw ends a frame after this wait.
-        var scoped = selector.IsPresent() && (ScopedGunHeld(selector!) || selector!.currentweapon is FirstScopedGun or SecondScopedGun);
+        // With no weapon out the draw is still under way (at the start of play it ends a frame
+        // or two after this wait): the controls wait for it, a few frames at most.
+        for (var frame = 0; frame < DrawFrames && selector.IsPresent() && !AnyWeaponOut(selector!); frame++)
+        {
+            yield return null;
+        }
+        var scoped = selector.IsPresent() && ScopedGunHeld(selector!);
         zoomSlider?.SetActive(scoped);
         zoomBtn?.SetActive(!scoped);
     }

@@ -160,7 +160,7 @@ public sealed partial class MainMenuScene
         menu.cashTxt.Add(BalanceChip(ui, screen, "GunScreenCashChip", new Vector2(-244f, -24f), SpriteNames.Cash, CashGold, () => menu.OnShopBtnClick(1)));
         menu.GemTxt.Add(BalanceChip(ui, screen, "GunScreenGemChip", new Vector2(-24f, -24f), SpriteNames.Gems, GemCyan, () => menu.OnShopBtnClick(2)));
 
-        store.GunName = Caption(ui, main, "ShownGunName", Anchor.Top, new Vector2(0f, -36f), new Vector2(600f, 70f), "", 58f, Accent);
+        store.GunName = Caption(ui, main, "ShownGunName", Anchor.Top, new Vector2(0f, -96f), new Vector2(600f, 70f), "", 58f, Accent);
         Secondary(ui, main, "LastGunBtn", Anchor.Left, new Vector2(40f, 40f), new Vector2(96f, 130f), "<", store.LastGunBtn).Label!.FontSize = 70f;
         Secondary(ui, main, "NextGunBtn", Anchor.Right, new Vector2(-40f, 40f), new Vector2(96f, 130f), ">", store.NextGunBtn).Label!.FontSize = 70f;
 
@@ -185,14 +185,14 @@ public sealed partial class MainMenuScene
         play.Label!.FontSize = 40f;
         store.PlayBtn = play;
 
-        var equip = Styled(ui.Button(main, "EquipBtn", Anchor.Bottom, new Vector2(-230f, 30f), new Vector2(220f, 68f), GunStore_2_Manager.Equipped), Steel, SteelPressed, store.EquipWeapon);
+        var equip = Styled(ui.Button(main, "EquipBtn", Anchor.BottomLeft, new Vector2(250f, 30f), new Vector2(190f, 68f), GunStore_2_Manager.Equipped), Steel, SteelPressed, store.EquipWeapon);
         equip.DisabledColor = Unavailable;
         store.EquipBtn = equip;
-        var upgrade = Secondary(ui, main, "UpgradeOpenBtn", Anchor.Bottom, new Vector2(10f, 30f), new Vector2(220f, 68f), "UPGRADE", store.upgradePanelfun);
+        var upgrade = Secondary(ui, main, "UpgradeOpenBtn", Anchor.BottomLeft, new Vector2(452f, 30f), new Vector2(190f, 68f), "UPGRADE", store.upgradePanelfun);
         upgrade.DisabledColor = Unavailable;
         upgrade.Owner.SetActive(false);
         store.upgradeBtn = upgrade.Owner;
-        store.SkinSelevtionBtn = Secondary(ui, main, "SkinBtn", Anchor.Bottom, new Vector2(250f, 30f), new Vector2(220f, 68f), "SKINS", store.SkinPanelfun);
+        store.SkinSelevtionBtn = Secondary(ui, main, "SkinBtn", Anchor.BottomLeft, new Vector2(654f, 30f), new Vector2(190f, 68f), "SKINS", store.SkinPanelfun);
         store.SkinSelevtionBtn.DisabledColor = Unavailable;
         Back(ui, main, "GunSelectionBackBtn", store.CloseStorePanel);
         screen.AddBehaviour<GunStoreKeys>().store = store;
@@ -245,21 +245,26 @@ public sealed partial class MainMenuScene
         var screen = ui.Group(panel, "SkinPanel", Anchor.Stretch, Vector2.Zero, Vector2.Zero).Owner;
         screen.SetActive(false);
         store.skinPanel = screen;
-        Caption(ui, screen, "SkinTitle", Anchor.Top, new Vector2(0f, -36f), new Vector2(600f, 64f), "SKINS", 52f, TextMain);
-        var strip = ui.Panel(screen, "SkinStrip", Anchor.Bottom, new Vector2(-110f, 120f), new Vector2(820f, 130f), Card with { A = 220 }).Owner;
-        var scroll = ui.ScrollView(strip, "SkinScroll", Anchor.Stretch, Vector2.Zero, Vector2.Zero, ScrollAxis.Horizontal, 800f);
+        Caption(ui, screen, "SkinTitle", Anchor.Top, new Vector2(0f, -96f), new Vector2(600f, 64f), "SKINS", 52f, TextMain);
+        var strip = ui.Panel(screen, "SkinStrip", Anchor.BottomLeft, new Vector2(30f, 120f), new Vector2(720f, 130f), Card with { A = 220 }).Owner;
+        var scroll = ui.ScrollView(strip, "SkinScroll", Anchor.Stretch, Vector2.Zero, Vector2.Zero, ScrollAxis.Horizontal, 720f);
         store.skinScrollContent = scroll.Content!.Owner;
         store.skinScrollContent.AddBehaviour<RowLayout>();
         store.skinPrefab = new Template("SkinEntry", r =>
         {
-            // A button face the store wires to its skin; the picture is its first child.
+            // A button face the store wires to its skin; the picture is its first child, the lock of a skin not owned its second.
             var entry = r.CreateObject("SkinEntry");
             var face = Unbound(entry.AddBehaviour<Button>(), Steel, SteelPressed);
-            face.Place(Anchor.Left, Vector2.Zero, new Vector2(180f, 110f));
+            face.Place(Anchor.Left, Vector2.Zero, new Vector2(160f, 106f));
             var picture = r.CreateObject("Picture", entry).AddBehaviour<Image>();
             picture.Place(Anchor.Stretch, Vector2.Zero, new Vector2(-12f, -12f));
             picture.PreserveAspect = true;
             picture.RaycastTarget = false;
+            var locked = r.CreateObject("Lock", entry).AddBehaviour<Image>();
+            locked.Place(Anchor.TopRight, new Vector2(-6f, -6f), new Vector2(28f, 28f));
+            locked.Sprite = SpriteNames.Lock;
+            locked.PreserveAspect = true;
+            locked.RaycastTarget = false;
             return entry;
         });
 

@@ -162,7 +162,7 @@ public sealed class GunStoreInPlayTests : IDisposable
             s.SetInt(SaveKeys.Purchased(0, 2), 1);
             s.SetInt(SaveKeys.CurrentSkin(0), 2);
         });
-        var skin = GunCatalog.SkinTextures(0)[2];
+        var skin = GunCatalog.Skin(0, 2).Texture;
         var skins = Selector.GetBehaviour<HeldGunSkins>()!;
 
         Assert.Equal(skin, skins.Models[0].SharedMaterial!.MainTexture);

@@ -133,7 +133,7 @@ public sealed class GunStoreTests : IDisposable
         OnGunScreen(s => s.SetInt(SaveKeys.Cash, 100000));
         ShowGun(1);
         game.Press("GunPlayBtn");
-        Assert.Equal("EQUIP", Store.PlayBtn!.Label!.Value);
+        Assert.Equal("SELECT", Store.PlayBtn!.Label!.Value);
         game.Press("GunPlayBtn");
 
         Assert.True(Store.mainLoadout!.ActiveSelf);

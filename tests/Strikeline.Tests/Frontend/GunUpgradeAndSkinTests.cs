@@ -138,7 +138,11 @@ public sealed class GunUpgradeAndSkinTests : IDisposable
         Assert.Equal(skin.price.ToString(), Store.skinPrice!.Value);
         Assert.Equal(skin.skin, Shown.GunMaterial.MainTexture);
 
-        game.Press("SkinBuyBtn", "SkinBackBtn");
+        Assert.True(Store.tempSkinItems[1].Transform.GetChild(1).Owner.ActiveSelf);
+        Assert.False(Store.tempSkinItems[0].Transform.GetChild(1).Owner.ActiveSelf);
+        game.Press("SkinBuyBtn");
+        Assert.False(Store.tempSkinItems[1].Transform.GetChild(1).Owner.ActiveSelf);
+        game.Press("SkinBackBtn");
 
         Assert.Equal(100000 - skin.price, game.Store.GetInt(SaveKeys.Cash));
         Assert.Equal(1, game.Store.GetInt(SaveKeys.Purchased(Gun, 1)));
@@ -209,5 +213,29 @@ public sealed class GunUpgradeAndSkinTests : IDisposable
         Assert.False(Store.SkinSelevtionBtn!.Interactable);
         Assert.False(Store.upgradeBtn!.GetBehaviour<Button>()!.Interactable);
         Assert.False(Store.EquipBtn!.Interactable);
+    }
+
+    [Fact]
+    public void Level_12_of_gun_1_and_level_2_of_gun_11_share_a_key_so_one_purchase_counts_for_both_at_the_next_start()
+    {
+        using var bare = new TestGame();
+        var table = Enumerable.Range(0, 12).Select(n => new Guns
+        {
+            GunName = "Gun " + n,
+            Demage = 10f,
+            GunsUpgrade = [.. Enumerable.Range(0, n == 1 ? 12 : 2).Select(_ => new gunUpgrade { U_Demage = 1f, upgradePrice = 1 })],
+        }).ToList();
+        bare.Store.SetInt(SaveKeys.UpgradeLevel(1, 12), 1);
+        var store = bare.Create("Store").AddBehaviour<GunStore_2_Manager>();
+        store.guns = table;
+
+        bare.Step();
+
+        Assert.Equal("upgradelvl112", SaveKeys.UpgradeLevel(11, 2));
+        Assert.True(table[1].GunsUpgrade[11].Isupgraded);
+        Assert.True(table[11].GunsUpgrade[1].Isupgraded);
+        Assert.Equal(11f, table[1].Demage);
+        Assert.Equal(11f, table[11].Demage);
+        Assert.Equal(10f, table[2].Demage);
     }
 }

@@ -22,6 +22,7 @@ public sealed class MenuLayoutTests
             "ProfileBtn", "ShopBtn", "QuitBtn", "PlayBtn,TdmModeBtn,StorePlayBtn", "WeaponBtn,StorePlayBtn",
             "ShopBtn,CashBtn", "GemChip", "ShopBtn,FreeHealthBtn", "FreeCashBtn", "DailyRewardBtn", "DailyRewardBtn,DailyClaimBtn",
             "DailyRewardBtn,DailyClaimBtn,DailyWinOkBtn", "FreeCashBtn,WatchVideoYesBtn",
+            "WeaponBtn,ChangeGunBtn", "WeaponBtn,ChangeGunBtn,NextGunBtn", "WeaponBtn,ChangeGunBtn,UpgradeOpenBtn", "WeaponBtn,ChangeGunBtn,SkinBtn,Skin1",
         })
         {
             data.Add(SceneNames.MainMenu, route, false);

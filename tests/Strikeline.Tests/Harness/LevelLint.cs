@@ -186,7 +186,7 @@ internal static class LevelLint
             finishes++;
             var bounds = volume.Bounds;
             var goal = new Vector3(bounds.Center.X, bounds.Min.Y, bounds.Center.Z);
-            if (!reachable.Exists(p => Walks(finder, corners, p, goal)))
+            if (!reachable.Exists(p => Walks(finder, corners, p, goal) || AcrossRoof(grid, p, goal)))
             {
                 faults.Add($"{Name(finish)} at {goal} cannot be walked to from the start");
             }
@@ -248,6 +248,15 @@ internal static class LevelLint
         }
         return reachable;
     }
+
+    /// <summary>
+    /// The grid knows only the floor; up on a roof or a gantry a lift or ladder has brought him to,
+    /// a goal at the same height a short way off is walked to straight, as the automatic player does.
+    /// </summary>
+    private static bool AcrossRoof(NavGrid grid, Vector3 from, Vector3 goal) =>
+        from.Y > grid.FloorAt(from) + 1.5f
+        && MathF.Abs(from.Y - goal.Y) < 1f
+        && Vector2.Distance(new(from.X, from.Z), new(goal.X, goal.Z)) < 20f;
 
     private static bool Walks(NavPathfinder finder, List<Vector3> corners, Vector3 from, Vector3 to) =>
         finder.FindPath(from, to, corners) == NavPathStatus.Complete

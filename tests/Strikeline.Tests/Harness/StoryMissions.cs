@@ -2,7 +2,7 @@ using Strikeline.Game.Boot;
 
 namespace Strikeline.Tests.Harness;
 
-/// <summary>The story missions that have a level, as theory data.</summary>
+/// <summary>The story missions from <c>first</c> on, as theory data.</summary>
 internal static class StoryMissions
 {
     public static TheoryData<int> From(int first)

@@ -24,12 +24,18 @@ public sealed class CombatTarget : Behaviour
     public Vector3 AimOffset = new(0f, 1.3f, 0f);
 
     private HealthComponent? health;
+    private AiBrain? brain;
 
-    public Vector3 AimPoint => Transform.TransformPoint(AimOffset);
+    /// <summary>The chest where it is now: lower while a soldier crouches, since his body squats.</summary>
+    public Vector3 AimPoint => Transform.TransformPoint(brain?.Body is { } body ? AimOffset * body.LocalScale.Y : AimOffset);
 
     public bool IsAlive => IsActiveAndEnabled && (health is null || !health.IsDead);
 
-    public override void Awake() => health = GetBehaviour<HealthComponent>();
+    public override void Awake()
+    {
+        health = GetBehaviour<HealthComponent>();
+        brain = GetBehaviour<AiBrain>();
+    }
 
     /// <summary>
     /// The side <paramref name="part"/> fights on: the team of the fighter it belongs to, the

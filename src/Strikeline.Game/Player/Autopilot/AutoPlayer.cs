@@ -52,6 +52,9 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>How near it comes to an enemy it closes in on.</summary>
     public float CloseIn = 4f;
 
+    /// <summary>An enemy nearer than this is backed away from.</summary>
+    public float TooClose = 1.8f;
+
     /// <summary>Seconds of walking without getting anywhere before it jumps and plans again.</summary>
     public float StuckTime = 1.2f;
 
@@ -251,7 +254,8 @@ public sealed class AutoPlayer : Behaviour
 
     /// <summary>
     /// A supply crate while the gun is empty; else the objective; with none, the nearest enemy unless one is in sight and close enough to
-    /// fight from here, and with that one too once he has held out for <see cref="Patience"/>.
+    /// fight from here, and with that one too once he has held out for <see cref="Patience"/>,
+    /// round him once he holds out for twice as long.
     /// </summary>
     private bool TryGoal(Vector3 feet, double now, out Vector3 goal)
     {
@@ -271,11 +275,29 @@ public sealed class AutoPlayer : Behaviour
             // A marksman shoots from where he is.
             return false;
         }
+        if (distance < TooClose)
+        {
+            // Chest to chest every shot starts inside him: step back to shoot.
+            goal = feet + (AutoControls.Flat(feet - enemy!.Transform.Position) * CloseIn);
+            return true;
+        }
         if (distance < FightRange)
         {
-            // Closing in stops a few steps short: muzzle to chest, a shot starts inside him and misses.
+            var held = now - engagedSince;
             goal = enemy!.Transform.Position;
-            return now - engagedSince > Patience && distance > CloseIn;
+            if (held <= Patience)
+            {
+                return false;
+            }
+            if (distance > CloseIn)
+            {
+                return true;
+            }
+            // Closing in stops a few steps short (muzzle to chest, a shot starts inside him and
+            // misses); if he still holds out behind his cover, it works round him.
+            var across = Vector3.Cross(Vector3.UnitY, AutoControls.Flat(goal - feet));
+            goal += across * CloseIn;
+            return held > 2f * Patience;
         }
         var target = AutoSight.Nearest(Runtime, feet);
         if (target is null)

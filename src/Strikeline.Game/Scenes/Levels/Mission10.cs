@@ -58,6 +58,7 @@ public static class Mission10
         if (player is not null)
         {
             site = level.BombSite(YardDoor + new Vector3(0f, 1f, -1.6f), new Vector3(3f, 2f, 2f), YardDoor + new Vector3(0.6f, 1f, -0.15f), 180f, door, player);
+            IntoTheYard(level, site);
         }
         var finale = level.Group("finale", active: false);
         var (guards, boss) = General(level, yard, finale);
@@ -90,6 +91,8 @@ public static class Mission10
         level.Tree(level.On(-18f, 20f), 1.2f);
         level.Tree(level.On(16f, 70f), 1f, pine: false);
         level.Tree(level.On(22f, 14f), 1.1f);
+        // A forward supply point where the road bends, behind the truck.
+        level.Supply(level.On(-10f, 44f));
         var post = new EnemyOptions { Skill = AiSkills.Regular, EngageDelay = true, EngageAfter = 1f, Uniform = Guard };
         var men = new List<SoldierParts>
         {
@@ -101,6 +104,20 @@ public static class Mission10
         };
         level.AlertGroup("road guards", men);
         return men;
+    }
+
+    /// <summary>Once the door has gone (the blast takes a little over five seconds), a marker shows in the middle of the yard.</summary>
+    private static void IntoTheYard(LevelBuilder level, BombActivator site)
+    {
+        var blown = level.Group("door blown", active: false);
+        var marker = level.Group("yard marker", active: false);
+        level.Trigger<CheckPoint>("marker", new Vector3(0f, HillTop + 1f, 103f), new Vector3(3f, 2f, 3f), marker);
+        LevelLooks.Lamp(level, "beacon", new Vector3(0f, HillTop + 0.05f, 103f), Rgba.FromBytes(255, 210, 60), marker, new Vector3(0.6f, 0.1f, 0.6f));
+        var wait = level.Script<ActiveTime_Delay>("after the blast", blown);
+        wait.Objects = [marker];
+        wait.Time_Delay = 5.5f;
+        var volume = site.GetBehaviour<Strikeline.Engine.Physics.BoxCollider>()!;
+        level.Trigger<Activator>("charge set", site.Transform.Position, volume.Size).Objs = [blown];
     }
 
     /// <summary>Two gunships over the hill: one circling from the start, one that comes up when the player reaches the top of the road.</summary>

@@ -116,6 +116,8 @@ public static class Mission7
         level.Crate(new Vector3(6f, 0f, 40f), 1.2f, 15f);
         level.Crate(new Vector3(-6f, 0f, 80f), 1f, 40f);
         level.Sandbags(new Vector3(-5f, 0f, 66f), new Vector3(-1f, 0f, 66f));
+        // The guard's own ammunition store by the pipe rack.
+        level.Supply(new Vector3(-10f, 0f, 32f));
     }
 
     /// <summary>The night guard on his rounds: he stands his posts until the first shot, then the lot come.</summary>
