@@ -50,6 +50,7 @@ internal static class InputBindings
         new(ControlNames.ThrowGrenade, GamepadButton.RightTrigger1),
         new(ControlNames.Run, GamepadButton.LeftThumb),
         new(ControlNames.HealthKit, GamepadButton.LeftFaceUp),
+        new(ControlNames.Reload, GamepadButton.LeftTrigger1),
         new(ControlNames.Skip, GamepadButton.MiddleRight),
         new(ControlNames.Scoreboard, GamepadButton.MiddleLeft),
     ];
