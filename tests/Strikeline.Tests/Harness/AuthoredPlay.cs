@@ -4,6 +4,7 @@ using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Storage;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
+using Strikeline.Game.Play;
 using Strikeline.Game.State;
 
 namespace Strikeline.Tests.Harness;
@@ -29,6 +30,8 @@ internal sealed class AuthoredPlay : IDisposable
     public SaveStore Store => game.Store;
 
     public Runtime Runtime => game.Runtime;
+
+    public GamePlay Play => GamePlay.instance!;
 
     public SceneObject Named(string name) => Runtime.Objects.First(o => o.Name == name);
 
