@@ -89,6 +89,8 @@ internal static class Program
             log.Write(e.Message);
             return 2;
         }
+        // A desktop starts on keys and mouse; the on-screen controls wait for a finger or a click in play.
+        runtime.Input.NoteDevice(InputDevice.Keyboard);
         if (script is not null)
         {
             host.Play(script.Lines, words, script.Header);

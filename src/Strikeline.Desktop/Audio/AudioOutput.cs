@@ -49,7 +49,7 @@ internal sealed class AudioOutput : IDisposable
         Ears? ears = listener is not null && !listener.IsDestroyed
             ? new Ears(listener.Transform.Position, listener.Transform.Right)
             : null;
-        mixer.Mix(requests, ears, runtime.Audio.Volume);
+        mixer.Mix(requests, ears, runtime.Audio.Volume * runtime.Audio.MasterVolume, runtime.Audio.EffectsVolume);
         device.Pump();
     }
 

@@ -20,6 +20,7 @@ internal sealed class VoiceMixer
     private long started;
     private Ears? ears;
     private float globalVolume = 1f;
+    private float effectsVolume = 1f;
 
     public VoiceMixer(IReadOnlyList<string> clips, ISoundDevice device, DebugLog log)
     {
@@ -54,11 +55,12 @@ internal sealed class VoiceMixer
         }
     }
 
-    /// <summary>One frame: carry out the requests in order, then bring every voice up to date.</summary>
-    public void Mix(List<AudioRequest> requests, Ears? listener, float volume)
+    /// <summary>One frame: carry out the requests in order, then bring every voice up to date. <paramref name="effects"/> scales all but music.</summary>
+    public void Mix(List<AudioRequest> requests, Ears? listener, float volume, float effects = 1f)
     {
         ears = listener;
         globalVolume = Math.Clamp(volume, 0f, 1f);
+        effectsVolume = Math.Clamp(effects, 0f, 1f);
         foreach (var request in requests)
         {
             Apply(request);
@@ -219,7 +221,7 @@ internal sealed class VoiceMixer
             gain = SpatialAudio.Gain(Vector3.Distance(e.Position, v.Position));
             pan = SpatialAudio.Pan(e.Position, e.Right, v.Position);
         }
-        var volume = v.Volume * globalVolume * gain;
+        var volume = v.Volume * globalVolume * gain * (v.Source is { IsMusic: true } ? 1f : effectsVolume);
         if (force || MathF.Abs(volume - v.SentVolume) > 1e-4f || MathF.Abs(pan - v.SentPan) > 1e-3f || v.Pitch != v.SentPitch)
         {
             v.SentVolume = volume;

@@ -31,6 +31,7 @@ internal sealed class DesktopHost
     private readonly DesktopDevice device;
     private readonly DebugLog log;
     private readonly KeyPresses keys = new();
+    private bool borderless;
     private readonly DebugOverlay overlay = new();
     private readonly StoreNotice storeNotice;
     private readonly bool[] screenshotTaken;
@@ -88,7 +89,7 @@ internal sealed class DesktopHost
         var pacer = new FramePacer(cap, options.FixedStep, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         if (options.Fullscreen && options.RecordFile is null)
         {
-            Raylib.ToggleBorderlessWindowed();
+            device.FullScreen = true;
         }
         using var buttons = new ButtonPresses();
         host.Devices = new DeviceInput(runtime, keys, buttons);
@@ -228,6 +229,12 @@ internal sealed class DesktopHost
     {
         if (keys.WasPressed(KeyboardKey.F11) && options.RecordFile is null)
         {
+            device.FullScreen = !device.FullScreen;
+        }
+        // The settings may have changed it too; the window follows whoever asked last.
+        if (device.FullScreen != borderless)
+        {
+            borderless = device.FullScreen;
             Raylib.ToggleBorderlessWindowed();
         }
         if (keys.WasPressed(KeyboardKey.F3))

@@ -66,11 +66,17 @@ internal sealed class DeviceInput : IInputSource
             if (keys.HeldOrTapped(row.Key))
             {
                 frame.AddAxis(row.Name, row.Value);
+                frame.Device = InputDevice.Keyboard;
             }
         }
         foreach (var row in InputBindings.KeyButtons)
         {
-            frame.SetButton(row.Name, keys.HeldOrTapped(row.Key));
+            var held = keys.HeldOrTapped(row.Key);
+            frame.SetButton(row.Name, held);
+            if (held)
+            {
+                frame.Device = InputDevice.Keyboard;
+            }
         }
         var wheel = Raylib.GetMouseWheelMove();
         frame.AddAxis(UiSystem.WheelAxis, wheel);
@@ -83,9 +89,17 @@ internal sealed class DeviceInput : IInputSource
         if (PointerCaptured)
         {
             // Hiding the cursor recentres it; that jump is not a look.
-            if (!capturedNow)
+            if (capturedNow)
+            {
+                frame.Device = InputDevice.Keyboard;
+            }
+            else
             {
                 var delta = Raylib.GetMouseDelta();
+                if (delta != System.Numerics.Vector2.Zero)
+                {
+                    frame.Device = InputDevice.Keyboard;
+                }
                 frame.AddAxis(ControlNames.MouseX, delta.X * InputBindings.MouseLookPerPixel);
                 frame.AddAxis(ControlNames.MouseY, -delta.Y * InputBindings.MouseLookPerPixel);
             }
@@ -94,12 +108,17 @@ internal sealed class DeviceInput : IInputSource
             {
                 foreach (var row in InputBindings.MouseButtons)
                 {
-                    frame.SetButton(row.Name, buttons.HeldOrTapped(row.Button));
+                    var held = buttons.HeldOrTapped(row.Button);
+                    frame.SetButton(row.Name, held);
+                    if (held)
+                    {
+                        frame.Device = InputDevice.Keyboard;
+                    }
                 }
             }
             return;
         }
-        ReadPointer(frame);
+        ReadPointer(frame, canCapture);
         ReadTyping(frame);
     }
 
@@ -152,11 +171,17 @@ internal sealed class DeviceInput : IInputSource
             if (MathF.Abs(value) >= InputBindings.StickDeadZone)
             {
                 frame.AddAxis(row.Name, value * row.Scale);
+                frame.Device = InputDevice.Gamepad;
             }
         }
         foreach (var row in InputBindings.PadButtons)
         {
-            frame.SetButton(row.Name, Raylib.IsGamepadButtonDown(Pad, row.Button));
+            var held = Raylib.IsGamepadButtonDown(Pad, row.Button);
+            frame.SetButton(row.Name, held);
+            if (held)
+            {
+                frame.Device = InputDevice.Gamepad;
+            }
         }
     }
 
@@ -173,7 +198,11 @@ internal sealed class DeviceInput : IInputSource
         frame.Backspace = keys.WasPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
     }
 
-    private void ReadPointer(InputFrame frame)
+    /// <summary>
+    /// The free mouse is a finger on the screen. In play its click counts as touch, so a player
+    /// who clicks the display gets the on-screen controls; in a menu it is just the mouse.
+    /// </summary>
+    private void ReadPointer(InputFrame frame, bool inPlay)
     {
         var mouse = Raylib.GetMousePosition();
         var mouseDown = buttons.HeldOrTapped(MouseButton.Left);
@@ -182,6 +211,10 @@ internal sealed class DeviceInput : IInputSource
         if (count == 0 && mouseDown)
         {
             frame.Touches.Add(new TouchPoint(0, mouse));
+            if (!inPlay)
+            {
+                frame.Device = InputDevice.Keyboard;
+            }
         }
         for (var i = 0; i < count; i++)
         {

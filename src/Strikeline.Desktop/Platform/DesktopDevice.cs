@@ -32,6 +32,8 @@ internal sealed class DesktopDevice : IDevice
     /// <summary>A desktop keeps its own power settings; the flag is kept for the game to read back.</summary>
     public bool ScreenNeverSleeps { get; set; }
 
+    public bool FullScreen { get; set; }
+
     public string AppVersion { get; } =
         typeof(DesktopDevice).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0";
 

@@ -75,8 +75,8 @@ internal static class PropModels
 
     public static readonly ModelPart[] Jeep =
     [
-        Part(PartShape.Box, Place(new(0f, 0.75f, 0.1f), new(1.8f, 0.6f, 3.8f)), Rgba.White, MaterialNames.Camo),
-        Part(PartShape.Box, Place(new(0f, 1.2f, 1f), new(1.7f, 0.35f, 1.4f)), Rgba.White, MaterialNames.Camo),
+        Part(PartShape.Box, Place(new(0f, 0.75f, 0.1f), new(1.8f, 0.6f, 3.8f)), Rgba.White),
+        Part(PartShape.Box, Place(new(0f, 1.2f, 1f), new(1.7f, 0.35f, 1.4f)), Rgba.White),
         Fixed(PartShape.Box, Place(new(0f, 1.45f, 0.25f), new(1.6f, 0.5f, 0.05f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.3f)), Glass),
         Fixed(PartShape.Box, Place(new(0f, 1.1f, -0.9f), new(1.6f, 0.5f, 1.6f)), Gear),
         .. Wheels(0.9f, 1.3f, 0.4f),
@@ -84,9 +84,9 @@ internal static class PropModels
 
     public static readonly ModelPart[] TruckBody =
     [
-        Part(PartShape.Box, Place(new(0f, 1.4f, 2.2f), new(2.2f, 1.6f, 1.8f)), Rgba.White, MaterialNames.Camo),
+        Part(PartShape.Box, Place(new(0f, 1.4f, 2.2f), new(2.2f, 1.6f, 1.8f)), Rgba.White),
         Fixed(PartShape.Box, Place(new(0f, 1.75f, 3.12f), new(1.9f, 0.6f, 0.05f)), Glass),
-        Part(PartShape.Box, Place(new(0f, 0.9f, -0.8f), new(2.3f, 0.3f, 4.4f)), Rgba.White, MaterialNames.Camo),
+        Part(PartShape.Box, Place(new(0f, 0.9f, -0.8f), new(2.3f, 0.3f, 4.4f)), Rgba.White),
         Own(PartShape.Box, Place(new(0f, 1.95f, -0.8f), new(2.35f, 1.8f, 4.4f)), Rgba.FromBytes(110, 116, 86), MaterialNames.Canvas),
     ];
 
@@ -204,7 +204,7 @@ internal static class PropModels
         ];
     }
 
-    /// <summary>Takes the renderer's colour and, without a material, its material.</summary>
+    /// <summary>Takes the renderer's colour and, without a material, its material (a vehicle's paint: camouflage or plain).</summary>
     private static ModelPart Part(PartShape shape, Matrix4x4 local, Rgba color, string? material = null) => new(shape, local, color, true, material);
 
     /// <summary>Its own colour and material, whatever the renderer says.</summary>

@@ -12,12 +12,28 @@ public sealed class AudioMixer
     private readonly Queue<AudioRequest> requests = new();
     private readonly List<AudioListener> listeners = [];
     private float volume = 1f;
+    private float masterVolume = 1f;
+    private float effectsVolume = 1f;
 
     /// <summary>Global volume, 0 to 1, applied on top of every source.</summary>
     public float Volume
     {
         get => volume;
         set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The player's master volume, 0 to 1, on top of <see cref="Volume"/> (which the sound on/off choice sets).</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The player's volume for every source that is not music, 0 to 1.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>The most recently enabled listener still on (a kill camera's, then the player's again), or null.</summary>

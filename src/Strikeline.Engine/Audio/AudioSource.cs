@@ -27,6 +27,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Starts the clip whenever the source becomes enabled on an active object.</summary>
     public bool PlayOnAwake { get; set; }
 
+    /// <summary>Music follows the master volume only, not the effects volume.</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>Placed in 3-D at the object's position rather than heard flat.</summary>
     public bool Spatial { get; set; }
 

@@ -11,6 +11,8 @@ public sealed class HeadlessDevice : IDevice
 
     public bool ScreenNeverSleeps { get; set; }
 
+    public bool FullScreen { get; set; }
+
     public string AppVersion { get; set; } = "1.0";
 
     public string PackageId { get; set; } = "com.strikeline.game";

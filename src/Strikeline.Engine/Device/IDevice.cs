@@ -11,6 +11,9 @@ public interface IDevice
 
     bool ScreenNeverSleeps { get; set; }
 
+    /// <summary>The game fills the screen; a windowed host follows it from the next frame.</summary>
+    bool FullScreen { get; set; }
+
     string AppVersion { get; }
 
     string PackageId { get; }

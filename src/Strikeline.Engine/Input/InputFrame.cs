@@ -54,6 +54,15 @@ public sealed class InputFrame
 
     public bool Backspace { get; set; }
 
+    /// <summary>Keys held (or tapped) this frame, by name, for the runtime's <see cref="KeyMap"/>.</summary>
+    public List<string> HeldKeys { get; } = [];
+
+    /// <summary>The first key that went down this frame, by name, for whoever waits for a key (a rebind).</summary>
+    public string? PressedKey { get; set; }
+
+    /// <summary>The device the player used this frame, when a source knows it; a finger that lands says touch by itself.</summary>
+    public InputDevice? Device { get; set; }
+
     public int AxisCount => axisNames.Count;
 
     public string AxisName(int index) => axisNames[index];
@@ -115,10 +124,17 @@ public sealed class InputFrame
         Backspace = false;
         Typed.Clear();
         Touches.Clear();
+        HeldKeys.Clear();
+        PressedKey = null;
+        Device = null;
     }
 
     public void CommitTo(InputState state, TouchTracker touches)
     {
+        if (state.Keys.Apply(HeldKeys, this))
+        {
+            Device ??= InputDevice.Keyboard;
+        }
         for (var i = 0; i < axisNames.Count; i++)
         {
             state.SetAxis(axisNames[i], axisValues[i]);
@@ -129,6 +145,14 @@ public sealed class InputFrame
         }
         state.SetPointer(Pointer, PointerHeld);
         state.SetTouches(touches.Update(Touches));
+        if (Device is { } device)
+        {
+            state.NoteDevice(device);
+        }
+        if (PressedKey is { } key)
+        {
+            state.PressKey(key);
+        }
         if (Back)
         {
             state.PressBack();

@@ -33,6 +33,18 @@ public sealed class InputState
 
     public IReadOnlyList<Touch> Touches => touches;
 
+    /// <summary>
+    /// The device of the last input: a finger that landed, or whatever a host reported. A host
+    /// with no keyboard (a phone, a test) stays on touch; the desktop says keyboard at start.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Touch;
+
+    /// <summary>The keys' meanings, filled by the game; the host only reports which keys are held.</summary>
+    public KeyMap Keys { get; } = new();
+
+    /// <summary>The key that went down this frame, by name ("F", "Space", "MouseLeft" …), or null.</summary>
+    public string? PressedKey { get; private set; }
+
     /// <summary>Text typed this frame, one entry per character or pasted run.</summary>
     public IReadOnlyList<string> TypedText => typed;
 
@@ -90,7 +102,18 @@ public sealed class InputState
     {
         touches.Clear();
         touches.AddRange(current);
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Phase == TouchPhase.Began)
+            {
+                LastDevice = InputDevice.Touch;
+            }
+        }
     }
+
+    public void NoteDevice(InputDevice device) => LastDevice = device;
+
+    public void PressKey(string key) => PressedKey ??= key;
 
     public void PressBack() => BackPressed = true;
 
@@ -120,6 +143,7 @@ public sealed class InputState
         FocusLostThisFrame = false;
         FocusGainedThisFrame = false;
         BackspacePressed = false;
+        PressedKey = null;
         typed.Clear();
     }
 

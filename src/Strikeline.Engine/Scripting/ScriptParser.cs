@@ -15,7 +15,7 @@ public static class ScriptParser
     /// <summary>The exit codes a process can hand back on every system.</summary>
     private const int HighestExitCode = 255;
 
-    private static readonly string[] BuiltIn = ["axis", "button", "press", "slider", "type", "pointer", "back", "chars", "backspace", "focus", "quit", "expect"];
+    private static readonly string[] BuiltIn = ["axis", "button", "key", "press", "slider", "type", "pointer", "back", "chars", "backspace", "focus", "quit", "expect"];
 
     /// <summary>The lines of <paramref name="text"/> in the order they fall due; lines with the same time keep their order.</summary>
     public static IReadOnlyList<ScriptLine> Parse(string text, string source, ScriptVocabulary? vocabulary = null)
@@ -93,6 +93,9 @@ public static class ScriptParser
             case "button":
                 Expect(2, "a name and down or up: button Fire1 down");
                 return new ScriptLine(time, ScriptVerb.Button, Known(words[2], vocabulary.ButtonNames, "button"), Held: UpDown(3, false), LineNumber: number);
+            case "key":
+                Expect(2, "a key name and down or up: key F down");
+                return new ScriptLine(time, ScriptVerb.Key, words[2], Held: UpDown(3, false), LineNumber: number);
             case "press":
                 Expect(1, "a widget name: press PlayBtn");
                 return new ScriptLine(time, ScriptVerb.Press, words[2], LineNumber: number);

@@ -17,6 +17,7 @@ public sealed class ScriptPlayer
     private readonly ScriptVocabulary vocabulary;
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> buttons = new(StringComparer.Ordinal);
+    private readonly List<string> keys = [];
     private readonly List<ScriptExpectation> awaited = [];
     private int next;
     private bool pointerScripted;
@@ -93,6 +94,7 @@ public sealed class ScriptPlayer
         {
             frame.SetButton(name, held);
         }
+        frame.HeldKeys.AddRange(keys);
         if (pointerScripted)
         {
             frame.Pointer = pointer;
@@ -110,9 +112,22 @@ public sealed class ScriptPlayer
         {
             case ScriptVerb.Axis:
                 axes[line.Name] = line.Value;
+                frame.Device = InputDevice.Keyboard;
                 break;
             case ScriptVerb.Button:
                 buttons[line.Name] = line.Held == true;
+                frame.Device = InputDevice.Keyboard;
+                break;
+            case ScriptVerb.Key when line.Held == true:
+                if (!keys.Contains(line.Name))
+                {
+                    keys.Add(line.Name);
+                }
+                frame.PressedKey ??= line.Name;
+                frame.Device = InputDevice.Keyboard;
+                break;
+            case ScriptVerb.Key:
+                keys.Remove(line.Name);
                 break;
             case ScriptVerb.Press:
                 if (!runtime.Ui.Press(line.Name))
@@ -134,6 +149,7 @@ public sealed class ScriptPlayer
                 break;
             case ScriptVerb.Pointer:
                 pointerScripted = true;
+                frame.Device = InputDevice.Touch;
                 pointer = line.Position;
                 pointerHeld = line.Held ?? pointerHeld;
                 break;

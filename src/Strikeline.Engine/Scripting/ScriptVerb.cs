@@ -9,6 +9,9 @@ public enum ScriptVerb
     /// <summary>Holds or releases a named button.</summary>
     Button,
 
+    /// <summary>Holds or releases a key by its name, which means what the player's key table says.</summary>
+    Key,
+
     /// <summary>Presses a user-interface widget by name.</summary>
     Press,
 

@@ -89,11 +89,13 @@ public static class GameBoot
     /// <summary>
     /// Readies the store for a run that opens <paramref name="scene"/> first. Past the menu, whose
     /// first visit seeds a fresh store (sensitivity, grenades, health kits …), the seeding is
-    /// done here instead, so a play scene opened directly has its controls' settings. A run
+    /// done here instead, so a play scene opened directly has its controls' settings. The saved
+    /// quality, volumes and full screen are applied first, at every start. A run
     /// that skips the first scene gets the objects it would have made for the whole run.
     /// </summary>
     public static void PrepareStart(Runtime runtime, string scene)
     {
+        SavedSettings.Apply(runtime);
         if (scene != runtime.Scenes.NameAt(SceneNames.SplashIndex))
         {
             DeviceServiceObjects.EnsureBuilt(runtime);

@@ -12,7 +12,8 @@ namespace Strikeline.Game.Player;
 /// <summary>
 /// Turns the player's view with finger drags and the look axes, within heading and pitch limits
 /// and smoothed. Its live <see cref="sensitivity"/> is the saved setting, lowered by the scope
-/// at high magnification; turns are built from <see cref="startSensitivity"/> scaled by it.
+/// at high magnification; turns are built from <see cref="startSensitivity"/> scaled by it. The
+/// saved "invert look" setting turns the pitch the other way.
 /// </summary>
 public sealed class LookControl : Behaviour
 {
@@ -113,6 +114,10 @@ public sealed class LookControl : Behaviour
             return;
         }
 
+        if (SavedNumbers.InvertY(Runtime.Store))
+        {
+            delta.Y = -delta.Y;
+        }
         var factor = startSensitivity * sensitivity * TurnScale;
         rotationX = Math.Clamp(Fold(rotationX + (delta.X * factor * timeScale)), minimumX, maximumX);
         rotationY = Math.Clamp(Fold(rotationY + (delta.Y * factor * timeScale)), minimumY, maximumY);

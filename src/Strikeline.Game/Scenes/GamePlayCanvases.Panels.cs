@@ -1,6 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
+using Strikeline.Game.Platform.TouchControls;
 using Strikeline.Game.Play;
 
 namespace Strikeline.Game.Scenes;
@@ -38,7 +39,12 @@ public static partial class GamePlayCanvases
         var ui = context.Ui;
         var play = context.Play;
         var panel = ui.Group(canvas, "GameplayPanel", Anchor.Stretch, Vector2.Zero, Vector2.Zero).Owner;
-        HudStyle.Button(ui, panel, "PauseBtn", Anchor.TopRight, new(-24f, -24f), new(84f, 84f), "II", play.OnPause);
+        var pause = HudStyle.Button(ui, panel, "PauseBtn", Anchor.TopRight, new(-24f, -24f), new(84f, 84f), "II", play.OnPause).Owner;
+        var hint = HudStyle.KeyHint(ui, panel, "PauseHint", Anchor.TopRight, new(-24f, -24f), "ESC", "PAUSE");
+        hint.SetActive(false);
+        var devices = panel.AddBehaviour<OnScreenControlsSwitch>();
+        devices.touchObjects.Add(pause);
+        devices.keyObjects.Add(hint);
         if (context.Parts.TeamDeathmatch)
         {
             var clock = ui.Panel(panel, "Clock", Anchor.Top, new(0f, -16f), new(168f, 54f), HudStyle.CardColor).Owner;

@@ -76,6 +76,7 @@ public static class GamePlayScene
         music.Loop = SoundNames.Loops(MusicClip);
         music.PlayOnAwake = true;
         music.Volume = 0.6f;
+        music.IsMusic = true;
         // The controller switches the music on once the scene has started.
         music.Enabled = false;
         play._music = music;

@@ -49,4 +49,16 @@ internal static class HudStyle
     /// <summary>A centred card on a full-screen backdrop, the usual result or pause panel.</summary>
     public static Panel Card(UiBuilder ui, SceneObject backdrop, string name, Vector2 size) =>
         ui.Panel(backdrop, name, Anchor.Center, Vector2.Zero, size, CardColor);
+
+    /// <summary>A key cap and what it does ("ESC  PAUSE"), on a dark card so it reads over a pale sky; it takes no clicks.</summary>
+    public static SceneObject KeyHint(UiBuilder ui, SceneObject parent, string name, Anchor anchor, Vector2 position, string key, string action)
+    {
+        var card = ui.Panel(parent, name, anchor, position, new(190f, 44f), CardColor);
+        card.RaycastTarget = false;
+        var cap = ui.Panel(card.Owner, "Key", Anchor.Left, new(6f, 0f), new(64f, 32f), ButtonFace);
+        cap.RaycastTarget = false;
+        Text(ui, cap.Owner, "KeyTxt", Anchor.Stretch, Vector2.Zero, Vector2.Zero, key, 20f, Accent);
+        Text(ui, card.Owner, "ActionTxt", Anchor.Left, new(82f, 0f), new(104f, 32f), action, 22f, UiColor.White, TextAlignment.MiddleLeft);
+        return card.Owner;
+    }
 }

@@ -128,40 +128,10 @@ public sealed partial class MainMenuScene
     private void BuildSettings()
     {
         var panel = HiddenScreen("SettingPanel");
-        var settings = panel.AddBehaviour<SettingScript>();
-        Title(ui, panel, "SETTINGS");
-        var card = ui.Panel(panel, "SettingsCard", Anchor.Center, new Vector2(0f, -20f), new Vector2(900f, 420f), Card).Owner;
-        var choice = new Vector2(170f, 60f);
-
-        RowLabel(card, "QualityLabel", -40f, "GRAPHICS");
-        settings.Low = MarkedChoice(ui, runtime, card, "QualityLow", Anchor.TopLeft, new Vector2(330f, -40f), choice, "LOW", () => settings.OnQualityChange(0));
-        settings.Medium = MarkedChoice(ui, runtime, card, "QualityMedium", Anchor.TopLeft, new Vector2(515f, -40f), choice, "MEDIUM", () => settings.OnQualityChange(1));
-        settings.High = MarkedChoice(ui, runtime, card, "QualityHigh", Anchor.TopLeft, new Vector2(700f, -40f), choice, "HIGH", () => settings.OnQualityChange(2));
-
-        RowLabel(card, "SoundLabel", -135f, "SOUND");
-        settings.SoundOn = MarkedChoice(ui, runtime, card, "SoundOn", Anchor.TopLeft, new Vector2(330f, -135f), choice, "ON", () => settings.OnSoundChange(0));
-        settings.SoundOff = MarkedChoice(ui, runtime, card, "SoundOff", Anchor.TopLeft, new Vector2(515f, -135f), choice, "OFF", () => settings.OnSoundChange(1));
-
-        RowLabel(card, "SensitivityLabel", -230f, "SENSITIVITY");
-        var slider = ui.Slider(card, "SensitivitySlider", Anchor.TopLeft, new Vector2(330f, -240f), new Vector2(540f, 40f), 0.05f, 1f, 0.3f);
-        slider.NormalColor = Steel;
-        slider.PressedColor = Accent;
-        slider.OnValueChanged.AddListener(_ => settings.OnSensitivityChange());
-        settings.Sensitivity = slider;
-
-        RowLabel(card, "AutoFireLabel", -325f, "AUTO FIRE");
-        var toggle = ui.Toggle(card, "AutoFireToggle", Anchor.TopLeft, new Vector2(330f, -325f), new Vector2(60f, 60f));
-        toggle.NormalColor = Steel;
-        toggle.PressedColor = SteelPressed;
-        toggle.OnValueChanged.AddListener(_ => settings.OnAutoFireChange());
-        settings.AutoFire = toggle;
-
+        SettingsScreen.Build(ui, runtime, panel);
         BackButton(panel, "SettingsBackBtn");
         menu.settingPanel = panel;
     }
-
-    private void RowLabel(SceneObject card, string name, float y, string value) =>
-        Caption(ui, card, name, Anchor.TopLeft, new Vector2(40f, y), new Vector2(260f, 60f), value, 30f, TextMain, TextAlignment.MiddleLeft);
 
     private void BuildProfile()
     {

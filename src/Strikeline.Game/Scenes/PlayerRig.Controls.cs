@@ -4,6 +4,7 @@ using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
 using Strikeline.Game.Assets;
 using Strikeline.Game.Platform.TouchControls;
+using Strikeline.Game.Play;
 using Strikeline.Game.Player;
 
 namespace Strikeline.Game.Scenes;
@@ -31,8 +32,11 @@ public sealed partial class PlayerRig
         return rig.Root;
     }
 
-    private void BuildControls(UiBuilder ui, SceneObject canvas)
+    private void BuildControls(UiBuilder ui, SceneObject controlCanvas)
     {
+        // Everything a finger needs sits in one group, hidden while the player uses keys, mouse look or a pad.
+        var canvas = ui.Group(controlCanvas, "TouchControls", Anchor.Stretch, Vector2.Zero, Vector2.Zero).Owner;
+        controlCanvas.AddBehaviour<OnScreenControlsSwitch>().touchObjects.Add(canvas);
         var stick = ui.Panel(canvas, "MoveStick", Anchor.BottomLeft, new(40f, 40f), new(280f, 280f), Face);
         stick.Owner.AddBehaviour<TouchStickArea>();
 

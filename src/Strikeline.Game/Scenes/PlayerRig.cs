@@ -179,6 +179,7 @@ public sealed partial class PlayerRig
         ViewCamera.FieldOfView = 65f;
         View.AddBehaviour<AudioListener>();
         Look = View.AddBehaviour<LookControl>();
+        View.AddBehaviour<ViewSettings>();
         Bullets = View.AddBehaviour<BulletCaster>();
         Bullets.impact = Effect("Impact", ParticleKinds.Impact);
         Bullets.blood = Effect("Blood", ParticleKinds.Blood);

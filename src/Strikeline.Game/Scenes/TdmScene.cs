@@ -22,7 +22,7 @@ public static class TdmScene
     public const float FighterHealth = 100f;
 
     /// <summary>Per hit of a fighter's round on the chest; a head takes twice that.</summary>
-    public const float FighterGunDamage = 12f;
+    public const float FighterGunDamage = 16f;
 
     /// <summary>The green computer fighters, one per lane (left, middle, right).</summary>
     public static readonly IReadOnlyList<string> GreenNames = ["Falcon", "Bishop", "Mamba"];
@@ -127,7 +127,9 @@ public static class TdmScene
         MatchFighter = true,
         Uniform = uniform,
         GunDamage = FighterGunDamage,
-        // A match is won by kills, not by holding ground: fighters close in and fight near.
+        // A match is won by kills, not by holding ground: fighters know the whole depot, close in
+        // and fight near.
+        SightRange = 140f,
         GunRange = 35f,
         EngageRange = 14f,
         CoverSearchRadius = 18f,

@@ -63,6 +63,27 @@ public static class SaveKeys
     /// <summary>Integer: the computer fighters' skill in team deathmatch (see <see cref="Tdm.BotSkill"/>; 0, the default, is normal).</summary>
     public const string BotSkill = "botSkill";
 
+    /// <summary>Integer: when the on-screen controls show (see <see cref="OnScreenControlsMode"/>; 0, the default, follows the device).</summary>
+    public const string OnScreenControls = "onScreenControls";
+
+    /// <summary>Integer: 1 turns the look's pitch upside down.</summary>
+    public const string InvertY = "invertY";
+
+    /// <summary>Float: the view's field of view in degrees; 0 (never set) gives the rig's own.</summary>
+    public const string FieldOfView = "fieldOfView";
+
+    /// <summary>Float: how far the master volume is turned down, 0 (full, also never set) to 1 (silent); under the sound on/off choice.</summary>
+    public const string MasterVolumeDown = "masterVolumeDown";
+
+    /// <summary>Float: how far everything but the music is turned down, 0 (full, also never set) to 1 (silent).</summary>
+    public const string EffectsVolumeDown = "effectsVolumeDown";
+
+    /// <summary>Integer: 1 for full screen.</summary>
+    public const string FullScreen = "fullScreen";
+
+    /// <summary>Text: the key bound to a control of the key table ("F", "MouseLeft" …); empty keeps the default.</summary>
+    public static string Binding(string action) => string.Concat("key_", action);
+
     /// <summary>Integer: 1 when that gun is owned.</summary>
     public static string IsOwned(int gun) => string.Concat("isOwned", Digits(gun));
 

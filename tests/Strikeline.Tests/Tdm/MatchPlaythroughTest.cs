@@ -18,7 +18,7 @@ namespace Strikeline.Tests.Tdm;
 [Collection(ClassWideCollection.Name)]
 public sealed class MatchPlaythroughTest
 {
-    /// <summary>Game time a match may take; one lasts about three minutes.</summary>
+    /// <summary>Game time a match may take; one lasts two to three minutes.</summary>
     private const double TimeLimit = 900.0;
 
     [Fact]

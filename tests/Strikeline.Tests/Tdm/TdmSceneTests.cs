@@ -122,6 +122,22 @@ public sealed class TdmSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_computer_teams_seek_each_other_out_and_score_while_the_player_stays_at_home()
+    {
+        Load();
+        var match = teamDeathMnanger.instance!;
+
+        for (var frame = 0; frame < 60 * 240; frame++)
+        {
+            runtime.Tick(1f / 60f);
+        }
+
+        // Their bases lie beyond a soldier's usual sight: without knowing of each other they would stand there.
+        Assert.True(match.greenTeam > 0 && match.redTeam > 0, $"green {match.greenTeam}, red {match.redTeam}");
+        Assert.Equal(0, MatchLog.instance!.Find(Tags.Player)!.Kills + MatchLog.instance.Find(Tags.Player)!.Deaths);
+    }
+
+    [Fact]
     public void The_scoreboard_shows_while_held_with_each_side_best_first()
     {
         Load();

@@ -35,6 +35,9 @@ public sealed record EnemyOptions
     /// <summary>Rounds that can bring down the scripted helicopter.</summary>
     public bool CanDamageHeli { get; init; }
 
+    /// <summary>How far he looks for hostiles, and knows of them unseen when sent in.</summary>
+    public float SightRange { get; init; } = 80f;
+
     /// <summary>How far his rounds fly; he seeks cover and opens fire only within it.</summary>
     public float GunRange { get; init; } = 120f;
 

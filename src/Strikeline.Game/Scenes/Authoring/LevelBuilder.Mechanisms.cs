@@ -67,6 +67,7 @@ public sealed partial class LevelBuilder
         paint.Shape = MeshShape.Model;
         paint.Model = ModelNames.TruckBody;
         paint.Color = Rgba.FromBytes(110, 118, 84);
+        paint.Material = MaterialNames.Camo;
         for (var i = 0; i < 4; i++)
         {
             var side = i % 2 == 0 ? -1f : 1f;

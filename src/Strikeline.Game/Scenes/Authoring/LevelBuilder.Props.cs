@@ -109,11 +109,14 @@ public sealed partial class LevelBuilder
         return hangar;
     }
 
-    /// <summary>A parked jeep or truck, facing <paramref name="yawDegrees"/>.</summary>
+    /// <summary>A parked jeep or truck, facing <paramref name="yawDegrees"/>: in camouflage, or plain in <paramref name="colour"/>.</summary>
     public SceneObject ParkedVehicle(Vector3 at, float yawDegrees, bool truck = false, Rgba? colour = null, SceneObject? parent = null)
     {
         var vehicle = Prop(truck ? ModelNames.Truck : ModelNames.Jeep, at, yawDegrees, Vector3.One, parent);
-        vehicle.GetBehaviour<MeshRenderer>()!.Color = colour ?? Rgba.FromBytes(96, 106, 74);
+        var paint = vehicle.GetBehaviour<MeshRenderer>()!;
+        // Army olive wears camouflage; a vehicle painted its own colour is plain painted metal.
+        paint.Color = colour ?? Rgba.FromBytes(96, 106, 74);
+        paint.Material = colour is null ? MaterialNames.Camo : MaterialNames.Metal;
         Solid(vehicle, new Vector3(0f, truck ? 1.4f : 0.8f, 0f), truck ? new Vector3(2.4f, 2.8f, 6.5f) : new Vector3(1.9f, 1.6f, 4f));
         return vehicle;
     }

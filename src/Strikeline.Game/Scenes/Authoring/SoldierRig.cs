@@ -86,6 +86,7 @@ public static class SoldierRig
         health.health = options.Health;
         root.AddBehaviour<CombatTarget>().Team = options.Team;
         var targeting = root.AddBehaviour<AiTargeting>();
+        targeting.SightRange = options.SightRange;
         root.AddBehaviour<AiAim>();
 
         var body = runtime.CreateObject("body", root);

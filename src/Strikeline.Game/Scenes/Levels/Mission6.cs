@@ -165,13 +165,13 @@ public static class Mission6
         [
             (-8f, 0f, 70f, AiSkills.Recruit),
             (9f, 0f, 76f, AiSkills.Recruit),
-            (22f, 4f, 96f, AiSkills.Regular),
+            (22f, 1.7f, 96f, AiSkills.Regular),
             (-12f, 0f, 128f, AiSkills.Regular),
-            (-25f, 5f, 140f, AiSkills.Regular),
+            (-25f, 2.1f, 140f, AiSkills.Regular),
             (10f, 0f, 170f, AiSkills.Recruit),
             (-10f, 0f, 210f, AiSkills.Regular),
             (12f, 0f, 228f, AiSkills.Regular),
-            (26f, 5f, 250f, AiSkills.Veteran),
+            (26f, 2.1f, 250f, AiSkills.Veteran),
             (-6f, 0f, 292f, AiSkills.Regular),
         ];
         var soldiers = new List<SoldierParts>();

@@ -93,7 +93,7 @@ public sealed class ScriptParserTests
     [InlineData("1 axis horizontal 1", "there is no axis called 'horizontal'")]
     [InlineData("1 button Fire2 down", "there is no button called 'Fire2' (Fire1, Jump)")]
     [InlineData("1 press \"Play", "a quote is not closed")]
-    [InlineData("1 god on", "unknown verb 'god' (axis, button, press, slider, type, pointer, back, chars, backspace, focus, quit, expect, autoplay)")]
+    [InlineData("1 god on", "unknown verb 'god' (axis, button, key, press, slider, type, pointer, back, chars, backspace, focus, quit, expect, autoplay)")]
     [InlineData("1 autoplay", "'autoplay' takes on or off")]
     [InlineData("1 autoplay yes", "expected on or off, got 'yes'")]
     [InlineData("1 expect victory", "nothing called 'victory' can be expected (complete)")]
