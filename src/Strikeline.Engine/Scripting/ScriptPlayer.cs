@@ -149,9 +149,13 @@ public sealed class ScriptPlayer
                 break;
             case ScriptVerb.Pointer:
                 pointerScripted = true;
-                frame.Device = InputDevice.Touch;
                 pointer = line.Position;
                 pointerHeld = line.Held ?? pointerHeld;
+                // A finger on the glass is touch; a recorded mouse passing over the window is not.
+                if (pointerHeld)
+                {
+                    frame.Device = InputDevice.Touch;
+                }
                 break;
             case ScriptVerb.Back:
                 frame.Back = true;

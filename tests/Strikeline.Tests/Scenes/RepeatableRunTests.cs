@@ -63,6 +63,11 @@ public sealed class RepeatableRunTests(ITestOutputHelper output)
             {
                 input.Touches.Add(new TouchPoint(0, input.Pointer));
             }
+            // As at the desktop: keys and mouse count as the keyboard, a finger on the screen as touch.
+            if (!input.PointerHeld && frame is > 40 and < 400)
+            {
+                input.Device = InputDevice.Keyboard;
+            }
             input.Back = frame == 560;
             if (frame == 300)
             {
