@@ -1,7 +1,7 @@
 using System.Text;
 using Raylib_cs;
-using Strikeline.Engine.UI;
 using Strikeline.Desktop.Rendering.UI;
+using Strikeline.Engine.UI;
 
 namespace Strikeline.Desktop.Rendering;
 
