@@ -32,7 +32,13 @@ internal sealed class PostEffectPass : IDisposable
         }
         // Render textures are stored bottom-up, hence the negative source height.
         var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
+        // The picture's alpha is not coverage (smoke drawn over the sky lowers it), so the picture
+        // replaces the screen: blended, the black under it would darken every see-through particle.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (effect is not null)
         {
             Raylib.EndShaderMode();
