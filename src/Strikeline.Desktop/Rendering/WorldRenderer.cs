@@ -84,10 +84,13 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Draws the world's picture over the current (screen) target through the post-effect.</summary>
     public void Present(int screenWidth, int screenHeight)
     {
-        Raylib.ClearBackground(Color.Black);
         if (shows)
         {
             post.Present(world, effects.Count > 0 ? effects[0] : null, screenWidth, screenHeight);
+        }
+        else
+        {
+            Raylib.ClearBackground(Color.Black);
         }
     }
 
