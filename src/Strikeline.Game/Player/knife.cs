@@ -186,6 +186,8 @@ public sealed class knife : Behaviour
         myAudioSource?.Stop();
         fireAudioSource?.Stop();
         retract = false;
+        // Drawn up from below the view: from where it was created it would sit in the eye.
+        Transform.LocalPosition = retractPos;
         myanimation?.Stop();
         weaponfirer ??= rayfirer?.GetBehaviour<RayFirer>();
         if (weaponfirer is not null)

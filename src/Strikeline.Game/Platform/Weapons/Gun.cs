@@ -254,6 +254,11 @@ public abstract class Gun : Behaviour
     {
         retract = false;
         aiming = false;
+        // Drawn up from below the view. A gun never held before stands where it was created, at
+        // the weapon camera itself, and would fill the middle of the screen on its way out.
+        posePosition = retractPos;
+        kick = 0f;
+        Transform.LocalPosition = posePosition;
         current = this;
         if (bulletCaster is not null)
         {

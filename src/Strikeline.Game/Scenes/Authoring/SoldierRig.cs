@@ -23,6 +23,8 @@ public static class SoldierRig
 {
     public const float Height = 1.8f;
 
+    private const float TracerLength = 1.2f;
+
     private static readonly Rgba EnemyUniform = Rgba.FromBytes(150, 60, 50);
 
     private static readonly Dictionary<Rgba, Template> DeathFigures = [];
@@ -150,17 +152,23 @@ public static class SoldierRig
         return root;
     }
 
-    /// <summary>An enemy round: a small bright tracer.</summary>
+    /// <summary>
+    /// An enemy round: a thin unlit streak trailing the round's head, about as long as it flies
+    /// in a frame, so even one passing close reads as a tracer and not as a solid bar.
+    /// </summary>
     public static Template Round { get; } = new("round", runtime =>
     {
         var round = runtime.CreateObject("round");
-        round.Transform.LocalScale = new Vector3(0.04f, 0.04f, 0.5f);
-        var look = round.AddBehaviour<MeshRenderer>();
-        look.Color = Rgba.FromBytes(255, 220, 120);
-        look.CastShadows = false;
+        var streak = round.AddBehaviour<LineRenderer>();
+        streak.UseWorldSpace = false;
+        streak.Points.Add(new Vector3(0f, 0f, -TracerLength));
+        streak.Points.Add(Vector3.Zero);
+        streak.Width = 0.012f;
+        streak.Color = Rgba.FromBytes(255, 232, 160);
         round.AddBehaviour<AiProjectile>();
         return round;
     });
+
 
     private static void HitPart(Runtime runtime, SceneObject body, string name, string tag, Vector3 centre, Vector3 size, float multiplier)
     {
