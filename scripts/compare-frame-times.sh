@@ -7,7 +7,7 @@
 #
 # ROUNDS (default 3) runs of each program per quality level; FRAMES (default 1800) frames of ours
 # measured per run. PEER names the peer's launch script when it is not at ../shared/peers (as from
-# a worktree one folder deeper). Installs Xvfb, Mesa and OpenArena if they are missing (needs root or sudo).
+# a worktree one folder deeper); QUALITIES="2" measures only the levels it lists. Installs Xvfb, Mesa and OpenArena if they are missing (needs root or sudo).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds="${1:-3}"
@@ -59,7 +59,7 @@ peer() {
 }
 
 printf '%-8s %-6s %12s %12s %12s %12s %8s %8s\n' quality round "ours median" "ours p99" "peer median" "peer p99" "median×" "p99×"
-for quality in 0 1 2; do
+for quality in ${QUALITIES:-0 1 2}; do
     sum_om=0; sum_op=0; sum_pm=0; sum_pp=0
     for round in $(seq 1 "$rounds"); do
         read -r om op <<<"$(ours "$quality" "$round")"

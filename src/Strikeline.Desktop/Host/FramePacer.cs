@@ -20,7 +20,7 @@ internal sealed class FramePacer
     private readonly int displayRate;
     private double stillSeconds;
 
-    /// <param name="maxFps">The command line's cap, 0 for none; null when it gave none.</param>
+    /// <param name="maxFps">The command line's cap, at least 1; null when it gave none.</param>
     /// <param name="displayRate">The monitor's refresh rate in hertz; 0 or less when unknown.</param>
     public FramePacer(int? maxFps, bool fixedStep, int displayRate)
     {
@@ -38,7 +38,7 @@ internal sealed class FramePacer
         stillSeconds = moved ? 0 : stillSeconds + Math.Max(0, lastFrameSeconds);
         if (maxFps is { } cap)
         {
-            return cap > 0 ? 1.0 / cap : 0;
+            return 1.0 / cap;
         }
         if (playing)
         {

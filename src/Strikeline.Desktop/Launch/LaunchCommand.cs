@@ -40,7 +40,7 @@ internal sealed class LaunchCommand
     private readonly Option<int?> quality = OptionalWholeNumber("--quality", "Graphics quality to start at: 0 low, 1 medium, 2 high", 0, 2);
     private readonly Option<string> stats = new("--stats") { Description = "Write frame-time, logic-time and allocation figures to FILE at exit", HelpName = "FILE" };
     private readonly Option<int?> seed = OptionalWholeNumber("--seed", "Seed of every random choice (default 1 with --fixed-step, else picked and logged)", 0);
-    private readonly Option<int?> maxFps = OptionalWholeNumber("--max-fps", "Draw at most N frames a second (default 60; none with --fixed-step)", 1, 1000);
+    private readonly Option<int?> maxFps = OptionalWholeNumber("--max-fps", "Draw at most N frames a second, menus and play alike (default: the display's rate in play, none there with --fixed-step; 60 in menus, 20 when idle)", 1, 1000);
     private readonly Option<bool> fixedStep = new("--fixed-step") { Description = "Advance exactly 1/60 s per frame, for repeatable runs" };
     private readonly Option<AdMode> ads = new("--ads")
     {

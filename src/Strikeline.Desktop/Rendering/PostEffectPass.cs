@@ -20,7 +20,12 @@ internal sealed class PostEffectPass : IDisposable
         tint = Raylib.GetShaderLocation(shader, "tint");
     }
 
-    /// <summary>Stretches <paramref name="picture"/> over the screen, through the effect when there is one.</summary>
+    /// <summary>
+    /// Stretches <paramref name="picture"/> over the screen, through the effect when there is one.
+    /// The picture is opaque: it replaces what is there rather than blending over it, which saves a
+    /// read of every screen pixel and keeps see-through surfaces, whose drawing lowers the picture's
+    /// alpha, from darkening against the black below.
+    /// </summary>
     public void Present(RenderTexture2D picture, ScreenPostEffect? effect, int screenWidth, int screenHeight)
     {
         if (effect is not null)
@@ -32,7 +37,11 @@ internal sealed class PostEffectPass : IDisposable
         }
         // Render textures are stored bottom-up, hence the negative source height.
         var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (effect is not null)
         {
             Raylib.EndShaderMode();

@@ -13,7 +13,6 @@ public sealed class FramePacerTests
     [InlineData(null, true, 144, false, 60)] // a fixed step still caps menus
     [InlineData(200, false, 60, true, 200)] // the command line's cap wins
     [InlineData(200, false, 60, false, 200)]
-    [InlineData(0, false, 60, false, 0)] // and 0 there means none
     public void Each_kind_of_screen_gets_its_rate(int? maxFps, bool fixedStep, int display, bool playing, int fps)
     {
         var pacer = new FramePacer(maxFps, fixedStep, display);
