@@ -87,6 +87,10 @@ public sealed partial class PlayerRig
         var health = ui.Bar(display, "HealthImg", Anchor.TopLeft, new(20f, -156f), new(250f, 18f), new UiColor(196, 38, 38), 1f);
         health.RaycastTarget = false;
         Player.HealthImg = health;
+        var readout = display.AddBehaviour<HealthReadout>();
+        readout.player = Player;
+        readout.bar = health;
+        readout.number = HudStyle.Text(ui, display, "HealthTxt", Anchor.TopLeft, new(150f, -128f), new(120f, 26f), "", 24f, HealthReadout.Healthy, TextAlignment.MiddleRight);
 
         Caption(ui, display, "AmmoCaption", Anchor.TopRight, new(-196f, -116f), new(64f, 48f), "AMMO", TextAlignment.MiddleRight);
         Selector.ammotext = Label(ui, display, "AmmoTxt", new(-24f, -116f), new(170f, 48f), 38f);
