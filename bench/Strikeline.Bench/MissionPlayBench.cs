@@ -24,18 +24,13 @@ internal static class MissionPlayBench
 
     public static void Run()
     {
-        var log = new DebugLog();
-        using var store = SaveStore.InMemory(log);
-        var runtime = GameBoot.Create(store, new HeadlessDevice { MemoryMb = 4096 }, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), log, GameScenes.Authored(), seed: 1);
-        MainMenu.levelNum = 0;
-        GameBoot.PrepareStart(runtime, SceneNames.GamePlay);
-        runtime.Scenes.LoadImmediately(SceneNames.GamePlay);
+        using var game = HeadlessGame.Boot(new GameStart { Scene = SceneNames.GamePlay, Level = 0 });
         GamePlay.instance!.StartGamePlay();
         PlayAids.Autoplay = true;
         PlayAids.Invincible = true;
         for (var i = 0; i < WarmUpTicks; i++)
         {
-            runtime.Tick(Step);
+            game.Host.RunFrame(Step);
         }
         var times = new double[MeasuredTicks];
         var bytes = new long[MeasuredTicks];
@@ -44,7 +39,7 @@ internal static class MissionPlayBench
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
-            runtime.Tick(Step);
+            game.Host.RunFrame(Step);
             times[i] = watch.Elapsed.TotalMilliseconds;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }

@@ -61,21 +61,15 @@ internal sealed class DeviceInput : IInputSource
             Release();
         }
 
-        foreach (var row in InputBindings.KeyAxes)
+        foreach (var row in InputBindings.Keys)
         {
             if (keys.HeldOrTapped(row.Key))
             {
-                frame.AddAxis(row.Name, row.Value);
-                frame.Device = InputDevice.Keyboard;
+                frame.HeldKeys.Add(row.Name);
             }
-        }
-        foreach (var row in InputBindings.KeyButtons)
-        {
-            var held = keys.HeldOrTapped(row.Key);
-            frame.SetButton(row.Name, held);
-            if (held)
+            if (frame.PressedKey is null && keys.WasPressed(row.Key))
             {
-                frame.Device = InputDevice.Keyboard;
+                frame.PressedKey = row.Name;
             }
         }
         var wheel = Raylib.GetMouseWheelMove();
@@ -108,11 +102,9 @@ internal sealed class DeviceInput : IInputSource
             {
                 foreach (var row in InputBindings.MouseButtons)
                 {
-                    var held = buttons.HeldOrTapped(row.Button);
-                    frame.SetButton(row.Name, held);
-                    if (held)
+                    if (buttons.HeldOrTapped(row.Button))
                     {
-                        frame.Device = InputDevice.Keyboard;
+                        frame.HeldKeys.Add(row.Name);
                     }
                 }
             }

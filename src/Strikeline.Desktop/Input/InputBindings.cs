@@ -1,10 +1,11 @@
 using Raylib_cs;
 using Strikeline.Engine.UI;
 using Strikeline.Game.Platform.TouchControls;
+using Strikeline.Game.State;
 
 namespace Strikeline.Desktop.Input;
 
-/// <summary>Which key, mouse button or pad control feeds which named axis or button. Several rows may feed one name.</summary>
+/// <summary>The keys and mouse buttons reported by name to the game's key table, and which pad control feeds which named axis or button.</summary>
 internal static class InputBindings
 {
     /// <summary>Look speed: axis units per pixel of mouse travel.</summary>
@@ -16,41 +17,18 @@ internal static class InputBindings
     /// <summary>Stick travel below this reads as centred, so worn pads do not drift.</summary>
     public const float StickDeadZone = 0.15f;
 
-    public static readonly KeyAxis[] KeyAxes =
-    [
-        new(ControlNames.Horizontal, KeyboardKey.D, 1f),
-        new(ControlNames.Horizontal, KeyboardKey.Right, 1f),
-        new(ControlNames.Horizontal, KeyboardKey.A, -1f),
-        new(ControlNames.Horizontal, KeyboardKey.Left, -1f),
-        new(ControlNames.Vertical, KeyboardKey.W, 1f),
-        new(ControlNames.Vertical, KeyboardKey.Up, 1f),
-        new(ControlNames.Vertical, KeyboardKey.S, -1f),
-        new(ControlNames.Vertical, KeyboardKey.Down, -1f),
-    ];
-
-    public static readonly KeyButton[] KeyButtons =
-    [
-        new(ControlNames.Jump, KeyboardKey.Space),
-        new(ControlNames.Crouch, KeyboardKey.C),
-        new(ControlNames.Crouch, KeyboardKey.LeftControl),
-        new(ControlNames.ThrowGrenade, KeyboardKey.G),
-        new(ControlNames.Melee, KeyboardKey.V),
-        new(ControlNames.Melee, KeyboardKey.F),
-        new(ControlNames.Run, KeyboardKey.LeftShift),
-        new(ControlNames.Run, KeyboardKey.RightShift),
-        new(ControlNames.SwitchWeapon, KeyboardKey.Q),
-        new(ControlNames.HealthKit, KeyboardKey.H),
-        new(ControlNames.Skip, KeyboardKey.Enter),
-        new(ControlNames.Skip, KeyboardKey.KpEnter),
-        new(ControlNames.Skip, KeyboardKey.Space),
-        new(ControlNames.Scoreboard, KeyboardKey.Tab),
-    ];
+    /// <summary>Every key the game's key table may name, with raylib's key; the table says what each one does.</summary>
+    public static readonly NamedKey[] Keys = KeyBindings.KeyNames
+        .Where(static name => !name.StartsWith("Mouse", StringComparison.Ordinal))
+        .Select(static name => new NamedKey(name, Enum.Parse<KeyboardKey>(name)))
+        .ToArray();
 
     /// <summary>Mouse buttons count only while the pointer is captured; otherwise the mouse is a finger on the screen.</summary>
-    public static readonly MouseButtonBinding[] MouseButtons =
+    public static readonly NamedMouseButton[] MouseButtons =
     [
-        new(ControlNames.Fire1, MouseButton.Left),
-        new(ControlNames.Aim, MouseButton.Right),
+        new(KeyBindings.MouseLeft, MouseButton.Left),
+        new(KeyBindings.MouseRight, MouseButton.Right),
+        new(KeyBindings.MouseMiddle, MouseButton.Middle),
     ];
 
     public static readonly PadAxis[] PadAxes =
@@ -72,6 +50,7 @@ internal static class InputBindings
         new(ControlNames.ThrowGrenade, GamepadButton.RightTrigger1),
         new(ControlNames.Run, GamepadButton.LeftThumb),
         new(ControlNames.HealthKit, GamepadButton.LeftFaceUp),
+        new(ControlNames.Reload, GamepadButton.LeftTrigger1),
         new(ControlNames.Skip, GamepadButton.MiddleRight),
         new(ControlNames.Scoreboard, GamepadButton.MiddleLeft),
     ];
@@ -82,11 +61,9 @@ internal static class InputBindings
     /// <summary>Every button name above, likewise released before each read.</summary>
     public static readonly string[] ButtonNames = ControlNames.Buttons;
 
-    internal readonly record struct KeyAxis(string Name, KeyboardKey Key, float Value);
+    internal readonly record struct NamedKey(string Name, KeyboardKey Key);
 
-    internal readonly record struct KeyButton(string Name, KeyboardKey Key);
-
-    internal readonly record struct MouseButtonBinding(string Name, MouseButton Button);
+    internal readonly record struct NamedMouseButton(string Name, MouseButton Button);
 
     internal readonly record struct PadAxis(string Name, GamepadAxis Axis, float Scale);
 

@@ -1,4 +1,6 @@
+using System.Text;
 using Raylib_cs;
+using Strikeline.Engine.UI;
 using Strikeline.Desktop.Rendering.UI;
 
 namespace Strikeline.Desktop.Rendering;
@@ -34,7 +36,9 @@ internal sealed unsafe class GameFont : IDisposable
             var codepoints = new int[GlyphMetrics.Last - GlyphMetrics.First + 1];
             for (var i = 0; i < codepoints.Length; i++)
             {
-                codepoints[i] = GlyphMetrics.First + i;
+                // What the game never draws takes a space's place, so the atlas keeps one slot per character.
+                var codepoint = GlyphMetrics.First + i;
+                codepoints[i] = TextCoverage.CanDraw(new Rune(codepoint)) ? codepoint : ' ';
             }
             Font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
             owned = Font.Texture.Id != 0 && Font.GlyphCount == codepoints.Length;

@@ -253,13 +253,9 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
         var stride = profile.ParticleStride(alive);
-        foreach (var system in particles)
-        {
-            if (system.AliveCount > 0 && camera.DrawsLayer(system.Owner.Layer))
-            {
-                DrawParticles(system, view, stride);
-            }
-        }
+        // Smoke first and light over it, so a blast's fire shows through its own cloud.
+        DrawParticles(camera, view, stride, glowing: false);
+        DrawParticles(camera, view, stride, glowing: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
@@ -379,10 +375,21 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws every <paramref name="stride"/>-th particle, larger by the same share of area, so a thinned effect keeps its body.</summary>
-    private void DrawParticles(ParticleSystem system, Camera3D view, int stride)
+    /// <summary>The live systems this camera sees that are light (or are not), each through the overload below.</summary>
+    private void DrawParticles(EngineCamera camera, Camera3D view, int stride, bool glowing)
     {
-        var glowing = system.Kind is ParticleKinds.Muzzle or ParticleKinds.Fire or ParticleKinds.Explosion;
+        foreach (var system in particles)
+        {
+            if (system.AliveCount > 0 && ParticleKinds.Glows(system.Kind) == glowing && camera.DrawsLayer(system.Owner.Layer))
+            {
+                DrawParticles(system, view, stride, glowing);
+            }
+        }
+    }
+
+    /// <summary>Draws every <paramref name="stride"/>-th particle, larger by the same share of area, so a thinned effect keeps its body.</summary>
+    private void DrawParticles(ParticleSystem system, Camera3D view, int stride, bool glowing)
+    {
         Raylib.BeginBlendMode(glowing ? BlendMode.Additive : BlendMode.Alpha);
         var sprite = surfaces.ParticleSprite;
         var source = new Rectangle(0, 0, sprite.Width, sprite.Height);

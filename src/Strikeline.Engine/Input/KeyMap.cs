@@ -7,37 +7,27 @@ namespace Strikeline.Engine.Input;
 public sealed class KeyMap
 {
     private readonly Dictionary<string, List<KeyBinding>> byKey = new(StringComparer.Ordinal);
-    private readonly List<string> buttons = [];
-
-    /// <summary>Every named button some key feeds.</summary>
-    public IReadOnlyList<string> Buttons => buttons;
+    private readonly List<string> heldLastFrame = [];
+    private readonly List<string> heldNow = [];
 
     public void Clear()
     {
         byKey.Clear();
-        buttons.Clear();
     }
 
     /// <summary>Holding <paramref name="key"/> holds the button <paramref name="control"/>.</summary>
-    public void BindButton(string key, string control)
-    {
-        Rows(key).Add(new KeyBinding(control, 0f));
-        if (!buttons.Contains(control))
-        {
-            buttons.Add(control);
-        }
-    }
+    public void BindButton(string key, string control) => Rows(key).Add(new KeyBinding(control, 0f));
 
     /// <summary>Holding <paramref name="key"/> adds <paramref name="value"/> to the axis <paramref name="control"/>.</summary>
     public void BindAxis(string key, string control, float value) => Rows(key).Add(new KeyBinding(control, value));
 
-    /// <summary>Turns the keys held this frame into axes and buttons; a bound button no key holds is written released.</summary>
+    /// <summary>
+    /// Turns the keys held this frame into axes and buttons. A button a key held last frame is
+    /// written released when no key holds it now; others are left to their own sources.
+    /// </summary>
     public bool Apply(IReadOnlyList<string> heldKeys, InputFrame frame)
     {
-        for (var i = 0; i < buttons.Count; i++)
-        {
-            frame.SetButton(buttons[i], false);
-        }
+        heldNow.Clear();
         var any = false;
         for (var k = 0; k < heldKeys.Count; k++)
         {
@@ -51,6 +41,7 @@ public sealed class KeyMap
                 if (rows[i].AxisValue == 0f)
                 {
                     frame.SetButton(rows[i].Control, true);
+                    heldNow.Add(rows[i].Control);
                 }
                 else
                 {
@@ -58,6 +49,12 @@ public sealed class KeyMap
                 }
             }
         }
+        for (var i = 0; i < heldLastFrame.Count; i++)
+        {
+            frame.SetButton(heldLastFrame[i], false);
+        }
+        heldLastFrame.Clear();
+        heldLastFrame.AddRange(heldNow);
         return any;
     }
 

@@ -173,10 +173,28 @@ public sealed class ParticleSystem : Behaviour
                 Loop = true;
                 break;
             case ParticleKinds.Explosion:
-                Set(duration: 0.3f, burst: 48, rate: 0f, lifetime: 0.9f, speed: 7f, spread: 180f, size: (0.8f, 2.2f), gravity: 0f, drag: 2.5f);
-                StartColor = Rgba.FromBytes(255, 220, 120);
-                EndColor = Rgba.FromBytes(60, 50, 45, 0);
+                // The fireball: a rising ball of flame that cools from yellow-white to deep orange.
+                Set(duration: 0.3f, burst: 40, rate: 0f, lifetime: 0.75f, speed: 5f, spread: 180f, size: (1.2f, 3f), gravity: -1.5f, drag: 3f);
+                StartColor = Rgba.FromBytes(255, 236, 170);
+                EndColor = Rgba.FromBytes(230, 80, 20, 0);
                 MaxParticles = Math.Max(MaxParticles, 64);
+                break;
+            case ParticleKinds.Flash:
+                Set(duration: 0.1f, burst: 4, rate: 0f, lifetime: 0.16f, speed: 0f, spread: 180f, size: (4f, 6.5f), gravity: 0f, drag: 0f);
+                StartColor = Rgba.FromBytes(255, 250, 225);
+                EndColor = Rgba.FromBytes(255, 190, 110, 0);
+                break;
+            case ParticleKinds.BlastSmoke:
+                Set(duration: 0.1f, burst: 20, rate: 0f, lifetime: 2.6f, speed: 3.5f, spread: 180f, size: (1.4f, 4.2f), gravity: -0.6f, drag: 1.6f);
+                StartColor = Rgba.FromBytes(58, 54, 50, 210);
+                EndColor = Rgba.FromBytes(135, 130, 124, 0);
+                break;
+            case ParticleKinds.Trail:
+                Set(duration: 1f, burst: 0, rate: 90f, lifetime: 1.4f, speed: 0.4f, spread: 180f, size: (0.25f, 1.2f), gravity: -0.2f, drag: 1f);
+                StartColor = Rgba.FromBytes(220, 217, 210, 170);
+                EndColor = Rgba.FromBytes(170, 168, 164, 0);
+                MaxParticles = Math.Max(MaxParticles, 160);
+                Loop = true;
                 break;
             case ParticleKinds.Dust:
                 Set(duration: 2f, burst: 0, rate: 20f, lifetime: 2f, speed: 2f, spread: 90f, size: (0.5f, 2f), gravity: -0.1f, drag: 0.8f);

@@ -198,6 +198,18 @@ public sealed class ScriptPlayer
     private static ScriptExpectation Saved(string key, int value) =>
         new($"{SavedExpectation} {key} {value}", r => r.Store.GetInt(key) == value, $"Saved {key} is {value}, as the script expected");
 
+    private bool ExpectationAhead()
+    {
+        for (var i = next; i < lines.Count; i++)
+        {
+            if (lines[i].Verb == ScriptVerb.Expect)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>What the last frame brought about: each awaited state that holds now is logged; once none is left the run has done its job.</summary>
     private void CheckExpectations()
     {
@@ -212,7 +224,8 @@ public sealed class ScriptPlayer
             {
                 runtime.Log.Write(expectation.Reached);
                 awaited.RemoveAt(i);
-                if (awaited.Count == 0)
+                // A script that expects one state after another succeeds at its last, not its first.
+                if (awaited.Count == 0 && !ExpectationAhead())
                 {
                     requestExit(0, expectation.Reached);
                 }

@@ -13,6 +13,11 @@ public static class TextCoverage
     public const int First = 0x20;
     public const int Last = 0x4FF;
 
+    /// <summary>
+    /// Whether the face has a glyph of its own for <paramref name="rune"/>. Combining marks are
+    /// left out: drawn one glyph after another they would stand beside their letter, not on it.
+    /// </summary>
     public static bool CanDraw(Rune rune) =>
-        rune.Value is >= First and <= Last && Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.Control or UnicodeCategory.OtherNotAssigned);
+        rune.Value is >= First and <= Last && Rune.GetUnicodeCategory(rune) is not
+            (UnicodeCategory.Control or UnicodeCategory.OtherNotAssigned or UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark);
 }

@@ -43,6 +43,12 @@ public static class GameScript
 
     public const string AppOpen = "appopen";
 
+    public const string ControlsHidden = "controlshidden";
+
+    public const string ControlsShown = "controlsshown";
+
+    public const string KeyFired = "keyfired";
+
     /// <summary>The log line of a run that reached the mission-complete panel.</summary>
     public const string MissionComplete = "Mission complete";
 
@@ -67,7 +73,24 @@ public static class GameScript
         .AddExpectation(Result, IsMatchOver, MatchOver)
         .AddExpectation(Upgraded, FiredUpgraded, UpgradedShot)
         .AddExpectation(Skinned, WearsSkin, SkinWorn)
+        .AddExpectation(ControlsHidden, static r => TouchControlsShown(r) == false, "The on-screen controls are hidden")
+        .AddExpectation(ControlsShown, static r => TouchControlsShown(r) == true, "The on-screen controls are shown")
+        .AddExpectation(KeyFired, FiredWithReboundKey, "The gun fired on the key the player bound to fire")
         .AddExpectation(AppOpen, static _ => DeviceServices.Current?.Ads.OnScreen is AppOpenAd, "The app-open advert is on screen");
+
+    /// <summary>Whether a play scene's touch controls show now; null outside one.</summary>
+    private static bool? TouchControlsShown(Runtime runtime) =>
+        GamePlay.instance is { IsDestroyed: false, ControlCanvas: { ActiveInHierarchy: true } canvas } play && play.Runtime == runtime
+            ? canvas.Transform.GetChild(0).Owner.ActiveSelf
+            : null;
+
+    /// <summary>Fire is bound to a key of the player's choosing and the gun in hand has fired from its magazine.</summary>
+    private static bool FiredWithReboundKey(Runtime runtime)
+    {
+        var fire = KeyBindings.Actions[Array.FindIndex(KeyBindings.Actions, static a => a.Control == ControlNames.Fire1)];
+        return KeyBindings.KeyOf(runtime.Store, fire) != fire.DefaultKey
+            && Platform.Weapons.Gun.current is { IsDestroyed: false } gun && gun.Runtime == runtime && gun.currentammo < gun.clipSize;
+    }
 
     private static void SetFunds(Runtime runtime, bool on)
     {

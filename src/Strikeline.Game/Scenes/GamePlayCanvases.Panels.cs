@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
-using Strikeline.Game.Platform.TouchControls;
+using Strikeline.Game.Frontend;
 using Strikeline.Game.Play;
 
 namespace Strikeline.Game.Scenes;
@@ -59,13 +59,29 @@ public static partial class GamePlayCanvases
         var ui = context.Ui;
         var play = context.Play;
         var backdrop = ui.Screen(canvas, "PausePanel", HudStyle.Backdrop).Owner;
-        var card = HudStyle.Card(ui, backdrop, "PauseCard", new(520f, 470f)).Owner;
-        HudStyle.Text(ui, card, "PauseTitle", Anchor.Top, new(0f, -36f), new(480f, 72f), "PAUSED", HudStyle.TitleSize, HudStyle.Accent);
-        HudStyle.Button(ui, card, "ResumeBtn", Anchor.Center, new(0f, 30f), WideButton, "RESUME", play.OnResume, primary: true);
-        HudStyle.Button(ui, card, "PauseRestartBtn", Anchor.Center, new(0f, -70f), WideButton, "RESTART", play.OnRestartPausePanel);
-        HudStyle.Button(ui, card, "PauseHomeBtn", Anchor.Center, new(0f, -170f), WideButton, "HOME", play.OnHomePausePanel);
+        var card = HudStyle.Card(ui, backdrop, "PauseCard", new(520f, 560f)).Owner;
+        HudStyle.Text(ui, card, "PauseTitle", Anchor.Top, new(0f, -30f), new(480f, 72f), "PAUSED", HudStyle.TitleSize, HudStyle.Accent);
+        HudStyle.Button(ui, card, "ResumeBtn", Anchor.Center, new(0f, 66f), WideButton, "RESUME", play.OnResume, primary: true);
+        HudStyle.Button(ui, card, "PauseRestartBtn", Anchor.Center, new(0f, -118f), WideButton, "RESTART", play.OnRestartPausePanel);
+        HudStyle.Button(ui, card, "PauseHomeBtn", Anchor.Center, new(0f, -210f), WideButton, "HOME", play.OnHomePausePanel);
         backdrop.SetActive(false);
+        backdrop.AddBehaviour<BuildOnFirstShow>().build = _ => BuildPauseSettings(context, backdrop, card);
         return backdrop;
+    }
+
+    /// <summary>
+    /// The pause card's way to the menu's settings and controls, shown over the card; their back
+    /// button returns to the card, still paused. Each showing of the pause starts on the card.
+    /// </summary>
+    private static void BuildPauseSettings(GamePlaySceneContext context, SceneObject pause, SceneObject card)
+    {
+        var ui = context.Ui;
+        var panel = ui.Screen(pause, "PauseSettingsPanel", MainMenuLook.Backdrop).Owner;
+        panel.SetActive(false);
+        HudStyle.Button(ui, card, "PauseSettingsBtn", Anchor.Center, new(0f, -26f), WideButton, "SETTINGS", () => panel.SetActive(true));
+        SettingsScreen.Build(ui, context.Runtime, panel);
+        MainMenuLook.Back(ui, panel, "PauseSettingsBackBtn", () => panel.SetActive(false));
+        pause.AddBehaviour<ClosesOnShow>().overlays.Add(panel);
     }
 
     private static SceneObject BuildFail(GamePlaySceneContext context, SceneObject canvas)

@@ -10,6 +10,7 @@ using Strikeline.Game.Platform.CameraShake;
 using Strikeline.Game.Platform.Weapons;
 using Strikeline.Game.Player;
 using Strikeline.Game.Player.Autopilot;
+using Strikeline.Game.Scenes.Authoring;
 
 namespace Strikeline.Game.Scenes;
 
@@ -48,6 +49,8 @@ public sealed partial class PlayerRig
     // 15 to 20 m ahead of a level throw, out of its own blast.
     private const float GrenadeMass = 0.4f;
     private const float ThrowForce = 320f;
+
+    private static readonly Rgba RocketColour = Rgba.FromBytes(84, 94, 62);
 
     private PlayerRig(Runtime runtime)
     {
@@ -374,9 +377,21 @@ public sealed partial class PlayerRig
             var body = r.CreateObject("Body", o);
             body.Transform.LocalScale = new Vector3(0.12f, 0.25f, 0.12f);
             body.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-            body.AddBehaviour<MeshRenderer>().Shape = MeshShape.Capsule;
+            var look = body.AddBehaviour<MeshRenderer>();
+            look.Shape = MeshShape.Capsule;
+            look.Color = RocketColour;
+            look.Material = MaterialNames.Metal;
             var trail = o.AddBehaviour<ParticleSystem>();
-            trail.UsePreset(ParticleKinds.Smoke);
+            trail.UsePreset(ParticleKinds.Trail);
+            // The motor's flame, small and short so it sits at the tail instead of streaking.
+            var exhaust = r.CreateObject("Exhaust", o);
+            exhaust.Transform.LocalPosition = new Vector3(0f, 0f, -0.3f);
+            var flame = exhaust.AddBehaviour<ParticleSystem>();
+            flame.UsePreset(ParticleKinds.Fire);
+            flame.Lifetime = 0.06f;
+            flame.Rate = 120f;
+            flame.StartSize = 0.4f;
+            flame.EndSize = 0.1f;
             o.AddBehaviour<Rocket>().explosion = blast;
             return o;
         });
@@ -386,8 +401,7 @@ public sealed partial class PlayerRig
     private static Template ExplosionTemplate(string name, explosionForce? settings) => new(name, r =>
     {
         var o = r.CreateObject(name);
-        var fx = o.AddBehaviour<ParticleSystem>();
-        fx.UsePreset(ParticleKinds.Explosion);
+        BlastLook.Dress(r, o);
         var blast = o.AddBehaviour<explosionForce>();
         blast.myaudio = o.AddBehaviour<AudioSource>();
         if (settings is not null)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
 using Strikeline.Game.Frontend;
+using Strikeline.Game.State;
 using static Strikeline.Game.Scenes.MainMenuLook;
 
 namespace Strikeline.Game.Scenes;
@@ -9,7 +10,8 @@ namespace Strikeline.Game.Scenes;
 /// <summary>
 /// The settings card, built the same into the menu and into a play scene's pause: the game's
 /// own rows on the left (quality, sound, sensitivity, automatic fire, inverted look), the
-/// desktop's on the right (on-screen controls, field of view, volumes, full screen).
+/// desktop's on the right (on-screen controls, field of view, volumes, full screen), and the
+/// controls screen over it.
 /// </summary>
 internal static class SettingsScreen
 {
@@ -64,7 +66,52 @@ internal static class SettingsScreen
         Label(ui, card, "FullScreenLabel", RightLabels, Row(4), "FULL SCREEN");
         desktop.FullScreen = Switch(ui, card, "FullScreenToggle", RightControls, Row(4), desktop.OnFullScreenChange);
 
+        // Built after its button, so the controls screen covers the card and the button that opened it.
+        SceneObject? controls = null;
+        Secondary(ui, panel, "ControlsBtn", Anchor.Bottom, new Vector2(0f, 14f), new Vector2(320f, 58f), "CONTROLS", () => controls?.SetActive(true));
+        controls = BuildControls(ui, panel);
+        controls.SetActive(false);
+        panel.AddBehaviour<ClosesOnShow>().overlays.Add(controls);
+
         return settings;
+    }
+
+    /// <summary>The controls screen over the settings: the key table in two columns, with each control's pad button.</summary>
+    private static SceneObject BuildControls(UiBuilder ui, SceneObject settings)
+    {
+        var panel = ui.Screen(settings, "ControlsPanel", Backdrop).Owner;
+        var screen = panel.AddBehaviour<ControlsScreen>();
+        Title(ui, panel, "CONTROLS");
+        var card = ui.Panel(panel, "ControlsCard", Anchor.Center, new Vector2(0f, -30f), new Vector2(1200f, 500f), Card).Owner;
+        var actions = KeyBindings.Actions;
+        var rows = (actions.Length + 3) / 2;
+        for (var i = 0; i < actions.Length; i++)
+        {
+            var index = i;
+            var (x, y) = ControlsCell(i, rows);
+            Caption(ui, card, "Action" + actions[i].Id, Anchor.TopLeft, new Vector2(x, y), new Vector2(210f, 46f), actions[i].Label, 22f, TextMain, TextAlignment.MiddleLeft);
+            var key = Styled(ui.Button(card, "Key" + actions[i].Id, Anchor.TopLeft, new Vector2(x + 215f, y), new Vector2(180f, 46f), ""), Steel, SteelPressed, () => screen.OnKeyClick(index));
+            key.Label!.FontSize = 20f;
+            screen.keyButtons.Add(key);
+            Caption(ui, card, "Pad" + actions[i].Id, Anchor.TopLeft, new Vector2(x + 405f, y), new Vector2(125f, 46f), actions[i].PadButton, 18f, TextMuted, TextAlignment.MiddleLeft);
+        }
+        FixedRow(ui, card, actions.Length, rows, "LOOK", "MOUSE", "RIGHT STICK");
+        FixedRow(ui, card, actions.Length + 1, rows, "PAUSE", "ESC", "-");
+        screen.statusTxt = Caption(ui, card, "ControlsStatus", Anchor.Bottom, new Vector2(0f, 8f), new Vector2(1140f, 36f), "", 22f, Accent);
+        Secondary(ui, panel, "ResetKeysBtn", Anchor.Bottom, new Vector2(-180f, 14f), new Vector2(320f, 58f), "RESET DEFAULTS", screen.OnReset);
+        Primary(ui, panel, "ControlsDoneBtn", Anchor.Bottom, new Vector2(180f, 14f), new Vector2(320f, 58f), "DONE", () => panel.SetActive(false));
+        return panel;
+    }
+
+    private static (float X, float Y) ControlsCell(int index, int rows) => (index < rows ? 36f : 640f, -18f - ((index % rows) * 52f));
+
+    /// <summary>A control nobody rebinds, shown so the list is whole.</summary>
+    private static void FixedRow(UiBuilder ui, SceneObject card, int index, int rows, string action, string key, string pad)
+    {
+        var (x, y) = ControlsCell(index, rows);
+        Caption(ui, card, "Action" + action, Anchor.TopLeft, new Vector2(x, y), new Vector2(210f, 46f), action, 22f, TextMain, TextAlignment.MiddleLeft);
+        Caption(ui, card, "Key" + action, Anchor.TopLeft, new Vector2(x + 215f, y), new Vector2(180f, 46f), key, 20f, TextMuted);
+        Caption(ui, card, "Pad" + action, Anchor.TopLeft, new Vector2(x + 405f, y), new Vector2(125f, 46f), pad, 18f, TextMuted, TextAlignment.MiddleLeft);
     }
 
     private static float Row(int row) => -24f - (row * 92f);

@@ -3,7 +3,7 @@ using Strikeline.Engine.Core;
 namespace Strikeline.Game.State;
 
 /// <summary>
-/// Puts the saved settings the machine holds (graphics quality, volumes, full screen) into effect.
+/// Puts the saved settings the machine holds (graphics quality, volumes, full screen, keys) into effect.
 /// Runs at every start, since the machine forgets them between launches, and after each change.
 /// </summary>
 public static class SavedSettings
@@ -18,6 +18,7 @@ public static class SavedSettings
         }
         ApplyVolumes(runtime);
         runtime.Device.FullScreen = SavedNumbers.FullScreen(store);
+        KeyBindings.Apply(runtime);
     }
 
     public static void ApplyVolumes(Runtime runtime)

@@ -19,6 +19,7 @@ public sealed class PlayerNameTests : IDisposable
     [InlineData("Zoë Σπύρος", "Zoë Σπύρος")]
     [InlineData("Снайпер", "Снайпер")]
     [InlineData("a😀b", "ab")]
+    [InlineData("Rene\u0301 \u0489", "Rene ")]
     [InlineData("射手", FirstLaunch.PlayerName)]
     [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXYZ", "ABCDEFGHIJKLMNOP")]
     [InlineData("", "")]

@@ -4,6 +4,7 @@ using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Storage;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
+using Strikeline.Game.Play;
 using Strikeline.Game.State;
 
 namespace Strikeline.Tests.Harness;
@@ -11,24 +12,26 @@ namespace Strikeline.Tests.Harness;
 /// <summary>The real authored mission 1, booted the way the program boots it, half a second into play.</summary>
 internal sealed class AuthoredPlay : IDisposable
 {
+    private readonly HeadlessGame game;
+
     public AuthoredPlay(Action<SaveStore>? before = null)
     {
-        Store = SaveStore.InMemory(Log);
-        before?.Invoke(Store);
-        Runtime = GameBoot.Create(Store, Device, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), Log, GameScenes.Authored(), rethrowFaults: true);
-        MainMenu.levelNum = 1;
-        GameBoot.PrepareStart(Runtime, SceneNames.GamePlay);
-        Runtime.Scenes.LoadImmediately(SceneNames.GamePlay);
+        var store = SaveStore.InMemory(Log);
+        before?.Invoke(store);
+        game = new HeadlessGame(store: store, scenes: GameScenes.Authored(), log: Log);
+        GameBoot.Start(Runtime, new GameStart { Scene = SceneNames.GamePlay, Level = 1 });
         Step(30);
     }
 
     public DebugLog Log { get; } = new();
 
-    public HeadlessDevice Device { get; } = new();
+    public HeadlessDevice Device => game.Device;
 
-    public SaveStore Store { get; }
+    public SaveStore Store => game.Store;
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => game.Runtime;
+
+    public GamePlay Play => GamePlay.instance!;
 
     public SceneObject Named(string name) => Runtime.Objects.First(o => o.Name == name);
 
@@ -36,9 +39,9 @@ internal sealed class AuthoredPlay : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Runtime.Tick(1f / 60f);
+            game.Host.RunFrame();
         }
     }
 
-    public void Dispose() => Store.Dispose();
+    public void Dispose() => game.Dispose();
 }

@@ -18,6 +18,8 @@ public sealed class LevelLintTests
         FinishWalledIn,
         FinishBehindAWallThatGoes,
         NoVolume,
+        FinishOnARoofUpALadder,
+        FinishOnARoofWithNoWayUp,
     }
 
     [Theory]
@@ -28,6 +30,8 @@ public sealed class LevelLintTests
     [InlineData(Fault.FinishWalledIn, "cannot be walked to from the start")]
     [InlineData(Fault.FinishBehindAWallThatGoes, null)]
     [InlineData(Fault.NoVolume, "has no trigger volume")]
+    [InlineData(Fault.FinishOnARoofUpALadder, null)]
+    [InlineData(Fault.FinishOnARoofWithNoWayUp, "cannot be walked to from the start")]
     public void The_lint_names_what_is_wrong_with_a_level(Fault fault, string? expected)
     {
         using var game = new TestGame();
@@ -42,7 +46,16 @@ public sealed class LevelLintTests
         var counter = level.Script<Active_After_kill>("kill counter");
         counter.Total_kills = fault == Fault.UnreachableThreshold ? 3 : 2;
         counter.objs = [wave];
-        level.Trigger<MissionComplete>("finish", new Vector3(0f, 1f, 40f), new Vector3(4f, 2f, 4f));
+        var onARoof = fault is Fault.FinishOnARoofUpALadder or Fault.FinishOnARoofWithNoWayUp;
+        level.Trigger<MissionComplete>("finish", new Vector3(0f, onARoof ? 5f : 1f, 40f), new Vector3(4f, 2f, 4f));
+        if (onARoof)
+        {
+            level.Block("building", new Vector3(0f, 2f, 40f), new Vector3(8f, 4f, 8f), 0f, Strikeline.Engine.Rendering.MaterialNames.Concrete);
+            if (fault == Fault.FinishOnARoofUpALadder)
+            {
+                level.Ladder(new Vector3(0f, 0f, 35.9f), 4f, 0f);
+            }
+        }
         if (fault is Fault.FinishWalledIn or Fault.FinishBehindAWallThatGoes)
         {
             var wall = level.Wall(new Vector3(-20f, 0f, 35f), new Vector3(20f, 0f, 35f));

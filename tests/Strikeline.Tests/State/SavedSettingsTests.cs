@@ -67,7 +67,7 @@ public sealed class SavedSettingsTests
 
     private static Runtime Start(SaveStore store, HeadlessDevice device, string scene)
     {
-        var runtime = GameBoot.Create(store, device, new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)), new DebugLog(), GameScenes.Authored(), rethrowFaults: true);
+        var runtime = GameBoot.Create(store, device, new ManualWallClock(HeadlessGame.StartDate), new DebugLog(), GameScenes.Authored(), rethrowFaults: true);
         GameBoot.PrepareStart(runtime, scene);
         return runtime;
     }

@@ -34,6 +34,9 @@ public static class ControlNames
 
     public const string HealthKit = "HealthKit";
 
+    /// <summary>Reloads the gun in hand before its magazine runs dry.</summary>
+    public const string Reload = "Reload";
+
     /// <summary>Skips a cutscene (Enter or Space on the keyboard, Start on a gamepad).</summary>
     public const string Skip = "Skip";
 
@@ -43,6 +46,6 @@ public static class ControlNames
     /// <summary>Every button above, for whoever reads or checks them all.</summary>
     public static readonly string[] Buttons =
     [
-        Jump, Crouch, Fire1, Aim, ThrowGrenade, Melee, Run, SwitchWeapon, HealthKit, Skip, Scoreboard,
+        Jump, Crouch, Fire1, Aim, ThrowGrenade, Melee, Run, SwitchWeapon, HealthKit, Reload, Skip, Scoreboard,
     ];
 }

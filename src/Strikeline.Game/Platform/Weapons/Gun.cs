@@ -197,7 +197,8 @@ public abstract class Gun : Behaviour
         }
         Trigger(wantsFire, dt);
 
-        if (!IsBusy && currentammo <= 0 && ammo > 0)
+        // Empty, or the player asks before it runs dry; a full magazine has nothing to take.
+        if (!IsBusy && ammo > 0 && (currentammo <= 0 || (currentammo < clipSize && Controls.GetButtonDown(ControlNames.Reload))))
         {
             StartSequence(Reload());
         }

@@ -17,7 +17,7 @@ public sealed partial class LevelBuilder
     public static readonly Template DoorBlast = new("door blast", r =>
     {
         var o = r.CreateObject("door blast");
-        o.AddBehaviour<ParticleSystem>().UsePreset(ParticleKinds.Explosion);
+        BlastLook.Dress(r, o);
         var bang = o.AddBehaviour<AudioSource>();
         bang.Clip = SoundNames.Clip(SoundNames.Explosion);
         bang.PlayOnAwake = true;

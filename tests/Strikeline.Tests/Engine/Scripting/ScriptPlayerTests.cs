@@ -155,6 +155,40 @@ public sealed class ScriptPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Expectations_one_after_another_end_the_run_at_the_last_not_the_first()
+    {
+        game.Store.SetInt("cash", 5);
+        var player = Player("0.02 expect saved cash 5\n0.2 expect saved gems 3");
+        for (var i = 0; i < 20; i++)
+        {
+            Frame(player);
+        }
+        Assert.Empty(exits);
+        Assert.Equal("saved gems 3", player.Awaiting);
+
+        game.Store.SetInt("gems", 3);
+        Frame(player);
+
+        Assert.Equal((0, "Saved gems is 3, as the script expected"), Assert.Single(exits));
+    }
+
+    [Fact]
+    public void A_scripted_key_is_held_through_the_key_table_until_let_go_and_counts_as_the_keyboard()
+    {
+        game.Runtime.Input.Keys.BindButton("K", "Fire1");
+        var player = Player("0.02 key K down\n0.1 key K up");
+        Frame(player);
+        Frame(player);
+        Assert.True(game.Runtime.Input.GetButton("Fire1"));
+        Assert.Equal(Strikeline.Engine.Input.InputDevice.Keyboard, game.Runtime.Input.LastDevice);
+        for (var i = 0; i < 6; i++)
+        {
+            Frame(player);
+        }
+        Assert.False(game.Runtime.Input.GetButton("Fire1"));
+    }
+
+    [Fact]
     public void An_expected_saved_number_is_awaited_until_the_store_holds_exactly_it()
     {
         var player = Player("0.02 expect saved cash 1500");
