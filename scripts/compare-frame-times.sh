@@ -6,13 +6,15 @@
 #   scripts/compare-frame-times.sh [ROUNDS] [FRAMES]
 #
 # ROUNDS (default 3) runs of each program per quality level; FRAMES (default 1800) frames of ours
-# measured per run. Installs Xvfb, Mesa and OpenArena if they are missing (needs root or sudo).
+# measured per run. PEER names the peer's launch script when it is not at ../shared/peers (as from
+# a worktree one folder deeper). Installs Xvfb, Mesa and OpenArena if they are missing (needs root or sudo).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds="${1:-3}"
 frames="${2:-1800}"
 peer_seconds=45
 peer_skip=400
+peer_script="$(realpath "${PEER:-../shared/peers/openarena-tdm.sh}")"
 
 packages=(xvfb xauth libgl1 libgl1-mesa-dri openarena)
 if ! dpkg -s "${packages[@]}" >/dev/null 2>&1; then
@@ -42,8 +44,16 @@ ours() {
 peer() {
     local out="$work/peer-$1"
     OA_HOME="$work/oa-home" timeout "$peer_seconds" xvfb-run -a -s "-screen 0 1280x720x24" \
-        bash ../shared/peers/openarena-tdm.sh >"$out" 2>&1 || true
-    sed -n 's/^frame:[0-9]* all: *\([0-9]*\) .*/\1/p' "$out" | tail -n +"$peer_skip" | sort -n |
+        bash "$peer_script" >"$out" 2>&1 || true
+    local all
+    all="$(sed -n 's/^frame:[0-9]* all: *\([0-9]*\) .*/\1/p' "$out")"
+    # On a loaded machine the peer may not get far past its loading frames in its time: then its
+    # first third is left out instead.
+    local count skip
+    count="$(printf '%s\n' "$all" | grep -c . || true)"
+    skip="$peer_skip"
+    if [ "$count" -lt $((peer_skip * 3)) ]; then skip=$((count / 3)); fi
+    printf '%s\n' "$all" | grep . | tail -n +"$((skip + 1))" | sort -n |
         awk '{ v[NR] = $1 } END { if (NR == 0) { print "0 0"; exit }
              m = int(NR * 0.5 + 0.999); p = int(NR * 0.99 + 0.999); print v[m], v[p] }'
 }

@@ -21,6 +21,10 @@ internal static class Program
         {
             AiBench.Run();
         }
+        if (which is "all" or "mission0")
+        {
+            MissionPlayBench.Run();
+        }
         if (which is "all" or "tdm")
         {
             TdmBench.Run();

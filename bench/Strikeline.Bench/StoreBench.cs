@@ -35,7 +35,8 @@ internal static class StoreBench
             int expected;
             using (var store = SaveStore.Open(path, new DebugLog()))
             {
-                var runtime = GameBoot.Create(store, new HeadlessDevice { MemoryMb = 4096 }, new ManualWallClock(DateTime.UnixEpoch), new DebugLog(), GameScenes.Authored());
+                // The store stays this bench's: the game is left to the next boot, not disposed with it.
+                var runtime = new HeadlessGame(store: store, scenes: GameScenes.Authored(), rethrowFaults: false).Runtime;
                 runtime.Scenes.LoadImmediately(SceneNames.MainMenu);
                 using var holder = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
                 holder.Open();

@@ -1,6 +1,7 @@
 using Strikeline.Engine.Core;
 using Strikeline.Engine.Device;
 using Strikeline.Engine.Diagnostics;
+using Strikeline.Engine.Hosting;
 using Strikeline.Engine.Storage;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Frontend;
@@ -8,21 +9,25 @@ using Strikeline.Game.State;
 
 namespace Strikeline.Reliability;
 
-/// <summary>The game booted as the program boots it, without a window: the authored scenes, faults thrown at the test.</summary>
+/// <summary>
+/// The game booted through the one headless boot, as the program boots it but without a window:
+/// the authored scenes, faults thrown at the test. The store stays the caller's.
+/// </summary>
 internal sealed class HeadlessBoot
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = HeadlessHost.FixedFrameSeconds;
 
-    public HeadlessBoot(SaveStore store, DebugLog log, int seed = GameBoot.DefaultSeed)
-    {
-        Device = new HeadlessDevice { MemoryMb = 4096 };
-        Runtime = GameBoot.Create(store, Device, new ManualWallClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Local)), log,
-            GameScenes.Authored(), rethrowFaults: true, seed: seed);
-    }
+    private readonly HeadlessGame game;
 
-    public Runtime Runtime { get; }
+    public HeadlessBoot(SaveStore store, DebugLog log, int seed = GameBoot.DefaultSeed) =>
+        game = new HeadlessGame(store: store, seed: seed, scenes: GameScenes.Authored(), log: log);
 
-    public HeadlessDevice Device { get; }
+    public Runtime Runtime => game.Runtime;
+
+    public HeadlessDevice Device => game.Device;
+
+    /// <summary>One frame through the headless host; input is whatever the test set on the runtime.</summary>
+    public void Step() => game.Host.RunFrame();
 
     public void Open(string scene)
     {
@@ -41,16 +46,16 @@ internal sealed class HeadlessBoot
                 // A second for the menu to show its panel and balances.
                 for (var frame = 0; frame < 60; frame++)
                 {
-                    Runtime.Tick(FrameSeconds);
+                    game.Host.RunFrame();
                 }
                 return true;
             }
             if (Runtime.Ui.Press("AgreeToggle"))
             {
-                Runtime.Tick(FrameSeconds);
+                game.Host.RunFrame();
                 Runtime.Ui.Press("AcceptBtn");
             }
-            Runtime.Tick(FrameSeconds);
+            game.Host.RunFrame();
         }
         return false;
     }

@@ -66,7 +66,7 @@ public sealed class RandomInputTests(ITestOutputHelper output)
             for (; frame < frames; frame++)
             {
                 player.Feed(boot.Runtime.Input);
-                boot.Runtime.Tick(HeadlessBoot.FrameSeconds);
+                boot.Step();
                 scenes.Add(boot.Runtime.Scenes.ActiveSceneName);
                 running += boot.Runtime.Clock.TimeScale >= 0.5f ? 1 : 0;
                 // Ten seconds somewhere else and the run goes back, so most of it is spent in its own scene.

@@ -19,6 +19,9 @@ namespace Strikeline.Desktop.Host;
 /// </summary>
 internal sealed class DesktopHost
 {
+    // Sleeping is only accurate to about this much, so the last of a frame's wait is spent yielding.
+    private const double YieldSeconds = 0.001;
+
     // Past this a frame is a stall (a window drag, a debugger), not time the game should live through.
     private const float LongestFrameSeconds = 0.25f;
 
@@ -33,8 +36,10 @@ internal sealed class DesktopHost
     private readonly StoreNotice storeNotice;
     private readonly bool[] screenshotTaken;
     private readonly FrameStats? stats;
+    private readonly GpuFence? fence;
     private bool pendingF12;
     private string shownScene = "";
+    private Vector2 lastPointer;
 
     public DesktopHost(LaunchOptions options, HeadlessHost host, DesktopDevice device, DebugLog log)
     {
@@ -45,6 +50,7 @@ internal sealed class DesktopHost
         this.log = log;
         screenshotTaken = new bool[options.Screenshots.Count];
         stats = options.StatsFile is null ? null : new FrameStats();
+        fence = stats is null ? null : new GpuFence();
         storeNotice = new StoreNotice(runtime.Store.Problem);
     }
 
@@ -55,7 +61,7 @@ internal sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A recording keeps its window size: its pointer lines are window pixels.
         var resizable = options.RecordFile is null ? ConfigFlags.ResizableWindow : 0;
-        Raylib.SetConfigFlags(resizable | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.SetConfigFlags(resizable | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, "Strikeline");
         if (!Raylib.IsWindowReady())
         {
@@ -76,7 +82,11 @@ internal sealed class DesktopHost
     {
         // Esc is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.MaxFps ?? (options.FixedStep ? 0 : 60));
+        // The pacer sleeps between frames; raylib's own wait would spin.
+        Raylib.SetTargetFPS(0);
+        // A recording is paced at 60 fps throughout, so that its replay meets every frame again.
+        var cap = options.MaxFps ?? (options.RecordFile is not null ? 60 : null);
+        var pacer = new FramePacer(cap, options.FixedStep, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         if (options.Fullscreen && options.RecordFile is null)
         {
             device.FullScreen = true;
@@ -96,7 +106,7 @@ internal sealed class DesktopHost
         var frameStart = clock.Elapsed.TotalSeconds;
         var frameBytesStart = GC.GetAllocatedBytesForCurrentThread();
         var exit = host.Exit;
-        // A recorded run advances 1/60 s a frame, paced by the 60 fps cap, so its replay meets every frame again.
+        // A recorded run advances 1/60 s a frame, paced at 60 fps, so its replay meets every frame again.
         var steady = options.FixedStep || options.RecordFile is not null;
         while (!exit.Requested)
         {
@@ -125,14 +135,21 @@ internal sealed class DesktopHost
             var tickBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             var tickSeconds = clock.Elapsed.TotalSeconds - tickStart;
             audio.Drain(runtime);
-            NoteSceneChange();
+            var moved = Moved() | NoteSceneChange();
 
             var drawStart = clock.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();
-            renderer.Draw(runtime, device.QualityLevel, width, height);
-            var worldSeconds = clock.Elapsed.TotalSeconds - drawStart;
+            renderer.DrawWorld(runtime, device.QualityLevel, width, height);
+            fence?.Finish();
+            var worldDone = clock.Elapsed.TotalSeconds;
+            renderer.Present(width, height);
+            Rlgl.DrawRenderBatchActive();
+            fence?.Finish();
+            var presentDone = clock.Elapsed.TotalSeconds;
             ui.Draw(runtime, width, height);
-            var interfaceSeconds = clock.Elapsed.TotalSeconds - drawStart - worldSeconds;
+            Rlgl.DrawRenderBatchActive();
+            fence?.Finish();
+            var interfaceSeconds = clock.Elapsed.TotalSeconds - presentDone;
             overlay.Draw(font.Font, runtime.Scenes.ActiveSceneName);
             storeNotice.Draw(font.Font, RunSeconds, width);
             TakeDueScreenshots();
@@ -140,9 +157,15 @@ internal sealed class DesktopHost
             // The first frame has no frame before it.
             if (host.Frames > 1)
             {
-                stats?.Add(new FrameSample(frameSeconds, tickSeconds, worldSeconds, interfaceSeconds, tickBytes, frameBytes));
+                var counts = renderer.Counts;
+                stats?.Add(new FrameSample(frameSeconds, tickSeconds, worldDone - drawStart, interfaceSeconds, tickBytes, frameBytes,
+                    presentDone - worldDone, counts.Draws, counts.Triangles));
             }
             host.CheckLimits(options.Frames, options.Seconds);
+            if (!exit.Requested)
+            {
+                WaitUntil(clock, frameStart + pacer.Next(runtime.Input.PointerLookWanted, moved, frameSeconds));
+            }
         }
         ReportMissedScreenshots();
         WriteStats();
@@ -151,16 +174,55 @@ internal sealed class DesktopHost
         return end.Code;
     }
 
-    /// <summary>One log line per scene change, so a run's log tells where it went.</summary>
-    private void NoteSceneChange()
+    /// <summary>Whether this frame's input (the devices' or the script's) touched anything, for the pacer's idle rate.</summary>
+    private bool Moved()
+    {
+        var f = host.Frame;
+        var moved = f.Pointer != lastPointer || f.PointerHeld || f.Touches.Count > 0 || f.Typed.Length > 0 || f.Back || f.Backspace
+            || f.FocusLost || f.FocusGained;
+        lastPointer = f.Pointer;
+        foreach (var name in InputBindings.ButtonNames)
+        {
+            moved |= f.Button(name);
+        }
+        foreach (var name in InputBindings.AxisNames)
+        {
+            moved |= f.Axis(name) != 0f;
+        }
+        return moved;
+    }
+
+    private static void WaitUntil(Stopwatch clock, double deadline)
+    {
+        while (true)
+        {
+            var left = deadline - clock.Elapsed.TotalSeconds;
+            if (left <= 0)
+            {
+                return;
+            }
+            if (left > YieldSeconds)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(left - YieldSeconds));
+            }
+            else
+            {
+                Thread.Yield();
+            }
+        }
+    }
+
+    /// <summary>One log line per scene change, so a run's log tells where it went; true when it changed.</summary>
+    private bool NoteSceneChange()
     {
         var active = runtime.Scenes.ActiveSceneName;
         if (active == shownScene)
         {
-            return;
+            return false;
         }
         shownScene = active;
         log.Write($"Scene: {active} is active at {RunSeconds:0.00} s");
+        return true;
     }
 
     private void HandleHostKeys()
@@ -249,6 +311,10 @@ internal sealed class DesktopHost
             log.Write($"Stats: could not write {file}: {e.Message}");
         }
         log.Write(report.TrimEnd());
+        if (fence is { Waits: false })
+        {
+            log.Write("Stats: no GL library to wait on, so the drawing times are of submission, not completion");
+        }
     }
 
     private void ReportMissedScreenshots()

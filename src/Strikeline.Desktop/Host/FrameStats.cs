@@ -5,9 +5,9 @@ namespace Strikeline.Desktop.Host;
 
 /// <summary>
 /// Per-frame timings of a run, for quoting: the time from one frame to the next, the game's own
-/// tick, the drawing of the world and of the interface (as submitted, up to the buffer swap), and
-/// the bytes the tick allocated. The first frames load and compile and are
-/// left out.
+/// tick, the drawing of the world, the post-effect and the interface (each to its completion when
+/// the GL can be waited on), the bytes the tick allocated and the world's mesh draws and
+/// triangles. The first frames load and compile and are left out.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -17,6 +17,9 @@ internal sealed class FrameStats
     private readonly List<double> ticks = new(1 << 14);
     private readonly List<double> worlds = new(1 << 14);
     private readonly List<double> interfaces = new(1 << 14);
+    private readonly List<double> presents = new(1 << 14);
+    private readonly List<double> draws = new(1 << 14);
+    private readonly List<double> triangles = new(1 << 14);
     private readonly List<long> allocations = new(1 << 14);
     private readonly List<long> frameAllocations = new(1 << 14);
     private int seen;
@@ -33,6 +36,9 @@ internal sealed class FrameStats
         ticks.Add(sample.TickSeconds);
         worlds.Add(sample.WorldSeconds);
         interfaces.Add(sample.InterfaceSeconds);
+        presents.Add(sample.PresentSeconds);
+        draws.Add(sample.Draws);
+        triangles.Add(sample.Triangles);
         allocations.Add(sample.TickBytes);
         frameAllocations.Add(sample.FrameBytes);
     }
@@ -58,7 +64,10 @@ internal sealed class FrameStats
         Line(text, "frame time", frames);
         Line(text, "logic (tick)", ticks);
         Line(text, "world drawing", worlds);
+        Line(text, "post-effect drawing", presents);
         Line(text, "interface drawing", interfaces);
+        Tally(text, "mesh draws", draws);
+        Tally(text, "triangles", triangles);
         Bytes(text, "allocated per tick", allocations);
         Bytes(text, "allocated per whole frame", frameAllocations);
         return text.ToString();
@@ -76,6 +85,9 @@ internal sealed class FrameStats
         var mean = samples.Count > 0 ? total / (double)samples.Count : 0;
         text.AppendLine(CultureInfo.InvariantCulture, $"{name}: mean {mean:0} B, most {most} B, total {total} B");
     }
+
+    private static void Tally(StringBuilder text, string name, List<double> samples) =>
+        text.AppendLine(CultureInfo.InvariantCulture, $"{name}: median {Percentile(samples, 0.5):0}, p99 {Percentile(samples, 0.99):0}, most {Percentile(samples, 1):0}");
 
     private static void Line(StringBuilder text, string name, List<double> samples)
     {

@@ -2,13 +2,16 @@ namespace Strikeline.Desktop.Rendering;
 
 /// <summary>
 /// What each graphics quality level costs and shows. Low draws the world at a reduced resolution,
-/// thins out particles to a small budget and pulls the fog (and with it the far plane) in; medium
-/// sits between; high draws everything, supersampling the world for smooth edges.
+/// thins out particles to a small budget, pulls the fog (and with it the far plane) in and leaves
+/// out parts too small to make out; medium sits between; high draws the world at the window's own
+/// size with everything in it. Fill is what software rendering pays for, so no level draws more
+/// pixels than the window shows.
 /// </summary>
 /// <param name="ResolutionScale">World picture size against the window's, per side.</param>
 /// <param name="ParticleBudget">Most particles drawn in one view.</param>
 /// <param name="FogEndCap">Fog is complete by this distance at the latest, in metres.</param>
-internal readonly record struct QualityProfile(int Level, float ResolutionScale, int ParticleBudget, float FogEndCap)
+/// <param name="SmallestPixels">A part whose bounds would cover less than this radius on screen, in window pixels, is not drawn.</param>
+internal readonly record struct QualityProfile(int Level, float ResolutionScale, int ParticleBudget, float FogEndCap, float SmallestPixels)
 {
     public const int Lowest = 0;
     public const int Highest = 2;
@@ -18,9 +21,9 @@ internal readonly record struct QualityProfile(int Level, float ResolutionScale,
 
     private static readonly QualityProfile[] Levels =
     [
-        new(0, 0.6f, 96, 60f),
-        new(1, 0.85f, 400, 110f),
-        new(2, 1.5f, int.MaxValue, float.PositiveInfinity),
+        new(0, 0.6f, 96, 60f, 1.5f),
+        new(1, 0.8f, 400, 110f, 1f),
+        new(2, 1f, int.MaxValue, float.PositiveInfinity, 0.5f),
     ];
 
     /// <summary>The profile of a level; levels out of range count as the nearest one.</summary>

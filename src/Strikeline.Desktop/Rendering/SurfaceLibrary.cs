@@ -45,6 +45,8 @@ internal sealed unsafe class SurfaceLibrary : IDisposable
     /// <summary>A round, soft-edged white dot that particles tint.</summary>
     public Texture2D ParticleSprite { get; }
 
+    public int TrianglesOf(PartShape shape) => meshes[(int)shape].TriangleCount;
+
     /// <summary>Draws one unit mesh with a material and colour; <paramref name="engineWorld"/> is the part's engine-space matrix.</summary>
     public void Draw(PartShape shape, string material, Rgba color, Matrix4x4 engineWorld)
     {

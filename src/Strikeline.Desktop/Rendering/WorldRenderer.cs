@@ -10,14 +10,17 @@ namespace Strikeline.Desktop.Rendering;
 
 /// <summary>
 /// Draws the runtime's world: the sky, every shown mesh through the enabled world camera with the
-/// highest depth, lines and particles, then the overlay (weapon) camera's layers on a depth
-/// buffer of their own, then the post-effect on the way to the screen.
+/// highest depth, lines and particles, then the overlay (weapon) camera's layers into the same
+/// picture in a depth range of their own in front of the world's, then the post-effect on the
+/// way to the screen.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
     private static readonly RenderSettings DefaultSettings = new();
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
     private static readonly Rgba ShadowColor = new(0f, 0f, 0f, 0.35f);
+    // A unit part (a box, sphere, cylinder, cone or plane centred on its origin) fits in this sphere.
+    private static readonly float UnitPartRadius = MathF.Sqrt(3f) * 0.5f;
     private static readonly Matrix4x4 ShadowShape = Matrix4x4.CreateScale(0.75f, 0.01f, 0.75f) * Matrix4x4.CreateTranslation(0f, 0.02f, 0f);
 
     private readonly LitShader lit = new();
@@ -36,48 +39,56 @@ internal sealed class WorldRenderer : IDisposable
     private readonly SoldierAnimator soldiers = new();
     private QualityProfile profile = QualityProfile.For(QualityProfile.Highest);
     private RenderTexture2D world;
-    private RenderTexture2D overlay;
+    private ViewFrustum frustum;
+    private float smallestPixels;
+    private int windowHeight;
+    private bool shows;
 
     public WorldRenderer() => surfaces = new SurfaceLibrary(lit.Shader);
 
-    /// <summary>Renders the frame into the current (screen) target at the device's quality level, read afresh each frame (see <see cref="QualityProfile"/>).</summary>
-    public void Draw(Runtime runtime, int quality, int screenWidth, int screenHeight)
+    /// <summary>The last frame's mesh draws and their triangles, after culling.</summary>
+    public DrawCounts Counts { get; private set; }
+
+    /// <summary>Renders the world's picture at the device's quality level, read afresh each frame (see <see cref="QualityProfile"/>); <see cref="Present"/> puts it on the screen.</summary>
+    public void DrawWorld(Runtime runtime, int quality, int screenWidth, int screenHeight)
     {
         Gather(runtime);
         terrain.NextFrame();
         soldiers.Update(meshes, runtime.Clock.DeltaTime);
         profile = QualityProfile.For(quality);
+        windowHeight = screenHeight;
+        Counts = default;
         var (pictureWidth, pictureHeight) = profile.PictureSize(screenWidth, screenHeight);
         EnsureTargets(pictureWidth, pictureHeight);
         var settings = settingsFound.Count > 0 ? settingsFound[0] : DefaultSettings;
         var view = EngineCamera.Pick(cameras, overlay: false);
         var weaponView = EngineCamera.Pick(cameras, overlay: true);
 
-        Raylib.BeginTextureMode(world);
+        // Menus have no world camera: their screens are interface only, and a black picture
+        // stretched under them would cost a full screen of pixels for nothing.
+        shows = view is not null;
         if (view is null)
         {
-            Raylib.ClearBackground(Color.Black);
+            return;
         }
-        else
+        Raylib.BeginTextureMode(world);
+        PaintBackground(view, settings);
+        DrawView(view, settings, DepthSlice.World);
+        if (weaponView is not null)
         {
-            PaintBackground(view, settings);
-            DrawView(view, settings);
+            DrawView(weaponView, settings, DepthSlice.Weapon);
         }
         Raylib.EndTextureMode();
+    }
 
-        if (view is not null && weaponView is not null)
-        {
-            Raylib.BeginTextureMode(overlay);
-            Raylib.ClearBackground(Color.Blank);
-            DrawView(weaponView, settings);
-            Raylib.EndTextureMode();
-            Raylib.BeginTextureMode(world);
-            Raylib.DrawTextureRec(overlay.Texture, new Rectangle(0, 0, overlay.Texture.Width, -overlay.Texture.Height), Vector2.Zero, Color.White);
-            Raylib.EndTextureMode();
-        }
-
+    /// <summary>Draws the world's picture over the current (screen) target through the post-effect.</summary>
+    public void Present(int screenWidth, int screenHeight)
+    {
         Raylib.ClearBackground(Color.Black);
-        post.Present(world, effects.Count > 0 ? effects[0] : null, screenWidth, screenHeight);
+        if (shows)
+        {
+            post.Present(world, effects.Count > 0 ? effects[0] : null, screenWidth, screenHeight);
+        }
     }
 
     public void Dispose()
@@ -85,7 +96,6 @@ internal sealed class WorldRenderer : IDisposable
         if (world.Id != 0)
         {
             Raylib.UnloadRenderTexture(world);
-            Raylib.UnloadRenderTexture(overlay);
         }
         post.Dispose();
         terrain.Dispose();
@@ -141,10 +151,8 @@ internal sealed class WorldRenderer : IDisposable
         if (world.Id != 0)
         {
             Raylib.UnloadRenderTexture(world);
-            Raylib.UnloadRenderTexture(overlay);
         }
         world = Raylib.LoadRenderTexture(width, height);
-        overlay = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(world.Texture, TextureFilter.Bilinear);
     }
 
@@ -176,15 +184,20 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.DrawRectangle(0, horizon + groundSpan, width, Math.Max(0, height - horizon - groundSpan), ground);
     }
 
-    private void DrawView(EngineCamera camera, RenderSettings settings)
+    private void DrawView(EngineCamera camera, RenderSettings settings, DepthSlice slice)
     {
         var sun = lights.Count > 0 ? lights[0] : null;
         var (fogStart, fogEnd) = profile.Fog(settings.FogStart, settings.FogEnd);
         // Past complete fog nothing shows, so fog pulled in by the quality level brings the far plane in too.
         var far = settings.FogEnabled && !camera.Overlay && fogEnd < settings.FogEnd ? Math.Min(camera.Far, fogEnd + 5f) : camera.Far;
-        Rlgl.SetClipPlanes(camera.Near, Math.Max(camera.Near * 2f, far));
+        far = Math.Max(camera.Near * 2f, far);
+        Rlgl.SetClipPlanes(camera.Near, far);
+        var t = camera.Transform;
+        frustum = new ViewFrustum(t.Position, t.Rotation, camera.FieldOfView, world.Texture.Width / (float)world.Texture.Height, camera.Near, far, windowHeight);
+        smallestPixels = camera.Overlay ? 0f : profile.SmallestPixels;
         var view = ToCamera3D(camera);
         Raylib.BeginMode3D(view);
+        Rlgl.SetMatrixProjection(slice.Squeeze(Rlgl.GetMatrixProjection()));
         lit.SetView(sun?.Transform.Forward ?? DefaultSun, sun?.Color ?? Rgba.White, sun?.Intensity ?? 1f, settings, camera.Transform.Position);
         lit.SetFog(fogStart, fogEnd);
         lit.SetLamps(NearestLamps(camera.Transform.Position));
@@ -281,6 +294,7 @@ internal sealed class WorldRenderer : IDisposable
             {
                 lit.SetUvScale(mesh.TextureScale);
                 surfaces.DrawWorldMesh(ground, mesh.Material, mesh.Color);
+                Counts = Counts.With(ground.TriangleCount);
             }
             return;
         }
@@ -310,10 +324,27 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawPart(MeshRenderer mesh, in ModelPart part, Matrix4x4 placement)
     {
+        var world = part.Local * placement;
+        if (!Shows(world))
+        {
+            return;
+        }
         var own = part.Material is not null;
         lit.SetUvScale(own ? 0f : mesh.TextureScale);
         var color = part.Tinted ? part.Color * mesh.Color : part.Color;
-        surfaces.Draw(part.Shape, part.Material ?? mesh.Material, color, part.Local * placement);
+        surfaces.Draw(part.Shape, part.Material ?? mesh.Material, color, world);
+        Counts = Counts.With(surfaces.TrianglesOf(part.Shape));
+    }
+
+    /// <summary>Whether a unit part placed by <paramref name="world"/> is in view and large enough on screen to draw.</summary>
+    private bool Shows(in Matrix4x4 world)
+    {
+        var stretch = MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        var radius = UnitPartRadius * MathF.Sqrt(stretch);
+        var centre = world.Translation;
+        return frustum.Sees(centre, radius) && (smallestPixels <= 0f || frustum.PixelRadius(centre, radius) >= smallestPixels);
     }
 
     /// <summary>A dark disc on the ground under a soldier: cheap, and it keeps soldiers from floating. A fallen one's is long, under the body.</summary>
@@ -328,7 +359,11 @@ internal sealed class WorldRenderer : IDisposable
                 * Matrix4x4.CreateTranslation(0f, 0f, pose.FallDirection * 0.85f * pose.Fall) * yaw;
         }
         var place = shape * Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateTranslation(t.Position);
-        surfaces.Draw(PartShape.Cylinder, MaterialNames.Plain, ShadowColor, place);
+        if (Shows(place))
+        {
+            surfaces.Draw(PartShape.Cylinder, MaterialNames.Plain, ShadowColor, place);
+            Counts = Counts.With(surfaces.TrianglesOf(PartShape.Cylinder));
+        }
     }
 
     private static void DrawLine(LineRenderer line)

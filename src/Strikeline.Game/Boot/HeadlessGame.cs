@@ -22,15 +22,17 @@ public sealed class HeadlessGame : IDisposable
     /// <param name="scenes">The scenes to register; none when null, for a test that builds its own.</param>
     /// <param name="rethrowFaults">A failing behaviour fails the caller instead of being logged.</param>
     /// <param name="ads">How the advertising service of a game with scenes answers.</param>
+    /// <param name="log">The log, when the caller already writes to one (a store opened with it).</param>
     public HeadlessGame(
         int memoryMb = 4096,
         SaveStore? store = null,
         int seed = GameBoot.DefaultSeed,
         SceneBuilders? scenes = null,
         bool rethrowFaults = true,
-        AdMode ads = AdMode.Fill)
+        AdMode ads = AdMode.Fill,
+        DebugLog? log = null)
     {
-        Log = new DebugLog();
+        Log = log ?? new DebugLog();
         Store = store ?? SaveStore.InMemory(Log);
         Device = new HeadlessDevice { MemoryMb = memoryMb };
         WallClock = new ManualWallClock(StartDate);

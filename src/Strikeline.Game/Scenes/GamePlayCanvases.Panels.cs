@@ -1,8 +1,8 @@
 using System.Numerics;
 using Strikeline.Engine.Core;
 using Strikeline.Engine.UI;
-using Strikeline.Game.Play;
 using Strikeline.Game.Platform.TouchControls;
+using Strikeline.Game.Play;
 
 namespace Strikeline.Game.Scenes;
 

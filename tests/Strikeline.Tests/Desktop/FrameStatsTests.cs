@@ -42,4 +42,21 @@ public sealed class FrameStatsTests
         Assert.Contains("allocated per tick: mean 1 B, most 64 B, total 64 B", report, StringComparison.Ordinal);
         Assert.Contains("allocated per whole frame: mean 100 B", report, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_report_gives_the_post_effect_time_and_the_draws_and_triangles_of_a_frame()
+    {
+        var stats = new FrameStats();
+        for (var i = 0; i < FrameStats.WarmUpFrames + 100; i++)
+        {
+            var busy = i == FrameStats.WarmUpFrames + 99;
+            stats.Add(new FrameSample(0.016, 0.002, 0.010, 0.003, 0, 0, 0.001, busy ? 400 : 150, busy ? 90_000 : 30_000));
+        }
+
+        var report = stats.Report("demo");
+
+        Assert.Contains("post-effect drawing: median 1.00 ms", report, StringComparison.Ordinal);
+        Assert.Contains("mesh draws: median 150, p99 150, most 400", report, StringComparison.Ordinal);
+        Assert.Contains("triangles: median 30000, p99 30000, most 90000", report, StringComparison.Ordinal);
+    }
 }

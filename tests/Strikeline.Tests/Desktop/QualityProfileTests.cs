@@ -22,13 +22,15 @@ public sealed class QualityProfileTests
         Assert.True(low.ResolutionScale < medium.ResolutionScale && medium.ResolutionScale < high.ResolutionScale);
         Assert.True(low.ParticleBudget < medium.ParticleBudget && medium.ParticleBudget < high.ParticleBudget);
         Assert.True(low.FogEndCap < medium.FogEndCap && medium.FogEndCap < high.FogEndCap);
+        Assert.True(low.SmallestPixels > medium.SmallestPixels && medium.SmallestPixels > high.SmallestPixels);
         Assert.True(low.ResolutionScale < 1f);
-        Assert.True(high.ResolutionScale > 1f, "the top level supersamples");
+        Assert.True(high.ResolutionScale <= 1f, "no level draws more pixels than the window shows");
     }
 
     [Theory]
     [InlineData(0, 1280, 720, 768, 432)]
-    [InlineData(2, 1280, 720, 1920, 1080)]
+    [InlineData(1, 1280, 720, 1024, 576)]
+    [InlineData(2, 1280, 720, 1280, 720)]
     [InlineData(2, 3840, 2160, 3840, 2160)] // never past the widest picture
     [InlineData(0, 1, 1, 1, 1)]
     public void The_world_picture_follows_the_window(int level, int width, int height, int pictureWidth, int pictureHeight)

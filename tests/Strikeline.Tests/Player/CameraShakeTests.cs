@@ -130,4 +130,26 @@ public sealed class CameraShakeTests
             previous = value;
         }
     }
+
+    [Fact]
+    public void A_faded_one_off_shake_is_used_again_but_a_held_one_never_is()
+    {
+        using var game = new TestGame();
+        var shaker = Shaker(game);
+        var held = shaker.StartShake(0.2f, 10f, 0f);
+        var first = shaker.ShakeOnce(0.1f, 10f, 0.05f, 0.05f);
+        game.StepRealSeconds(0.5f);
+        shaker.StopShake(held, 0f);
+        game.StepRealSeconds(0.5f);
+        Assert.Empty(shaker.Shakes);
+
+        var second = shaker.ShakeOnce(0.4f, 10f, 0.05f, 0.05f);
+        var third = shaker.ShakeOnce(0.4f, 10f, 0.05f, 0.05f);
+
+        Assert.Same(first, second);
+        Assert.NotSame(held, third);
+        Assert.Equal(0.4f, second.Magnitude);
+        Assert.Equal(ShakeState.FadingIn, second.State);
+        Assert.Equal(2, shaker.Shakes.Count);
+    }
 }

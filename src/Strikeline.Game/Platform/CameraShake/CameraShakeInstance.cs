@@ -32,6 +32,9 @@ public sealed class CameraShakeInstance
     /// <summary>A one-off shake is dropped once it has faded out; a continuous one is kept for a later fade-in.</summary>
     public bool RemoveWhenFaded { get; internal set; }
 
+    /// <summary>Begun as a one-off rather than held: only these are used again once they have faded.</summary>
+    internal bool OneOff { get; private set; }
+
     /// <summary>Current strength factor, 0 to 1.</summary>
     public float NormalizedFade => fade;
 
@@ -81,6 +84,7 @@ public sealed class CameraShakeInstance
         RotationInfluence = rotationInfluence;
         fadeOutDuration = fadeOut;
         RemoveWhenFaded = oneOff;
+        OneOff = oneOff;
         tick = startTick;
         fade = 0f;
         StartFadeIn(fadeIn);

@@ -34,6 +34,9 @@ public sealed class CameraShaker : Behaviour
     public IShakeNoise? noise;
 
     private readonly List<CameraShakeInstance> shakes = [];
+
+    // Faded one-off shakes, kept for the next: steady fire shakes the view on every shot.
+    private readonly Stack<CameraShakeInstance> spare = new();
     private Random? random;
 
     public IReadOnlyList<CameraShakeInstance> Shakes => shakes;
@@ -49,7 +52,10 @@ public sealed class CameraShaker : Behaviour
         instance = this;
     }
 
-    /// <summary>A shake that fades in, then straight out again, and removes itself.</summary>
+    /// <summary>
+    /// A shake that fades in, then straight out again, and removes itself. Its instance is the
+    /// caller's to look at only until it has faded: then it goes back for a later one-off.
+    /// </summary>
     public CameraShakeInstance ShakeOnce(float magnitude, float roughness, float fadeInTime, float fadeOutTime) =>
         ShakeOnce(magnitude, roughness, fadeInTime, fadeOutTime, DefaultPosInfluence, DefaultRotInfluence);
 
@@ -81,6 +87,10 @@ public sealed class CameraShaker : Behaviour
             if (shake.State == ShakeState.Inactive && shake.RemoveWhenFaded)
             {
                 shakes.RemoveAt(i);
+                if (shake.OneOff)
+                {
+                    spare.Push(shake);
+                }
             }
         }
         PositionShake = position;
@@ -99,7 +109,7 @@ public sealed class CameraShaker : Behaviour
 
     private CameraShakeInstance Begin(float magnitude, float roughness, float fadeIn, float fadeOut, bool oneOff, Vector3 posInfluence, Vector3 rotInfluence)
     {
-        var shake = new CameraShakeInstance();
+        var shake = oneOff && spare.Count > 0 ? spare.Pop() : new CameraShakeInstance();
         random ??= new Random(seed);
         var start = (float)(random.NextDouble() * 1000.0);
         shake.Begin(magnitude, roughness, fadeIn, fadeOut, oneOff, start, posInfluence, rotInfluence);
