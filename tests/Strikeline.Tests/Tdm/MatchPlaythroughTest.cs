@@ -1,4 +1,5 @@
 using Strikeline.Engine.Core;
+using Strikeline.Engine.Scripting;
 using Strikeline.Engine.Device;
 using Strikeline.Engine.Diagnostics;
 using Strikeline.Engine.Storage;
@@ -12,8 +13,9 @@ using Strikeline.Tests.Harness;
 namespace Strikeline.Tests.Tdm;
 
 /// <summary>
-/// A whole match in the real "tdm" scene: the computer teams fight it out, the player's slot
-/// played by the automatic player, who can be killed like anyone.
+/// A whole match in the real "tdm" scene, from the script the program plays in CI through the
+/// same headless host: the computer teams fight it out, the player's slot played by the
+/// automatic player, who can be killed like anyone.
 /// </summary>
 [Collection(ClassWideCollection.Name)]
 public sealed class MatchPlaythroughTest
@@ -28,16 +30,17 @@ public sealed class MatchPlaythroughTest
         var runtime = game.Runtime;
         var store = game.Store;
         var cash = store.GetInt(SaveKeys.Cash);
-        PlayAids.Autoplay = true;
         PlayAids.Invincible = false;
-
         var match = teamDeathMnanger.instance!;
         var fighterDeaths = 0;
-        while (!(match.winPanel!.ActiveSelf || match.FailPanel!.ActiveSelf))
-        {
-            Assert.True(runtime.Clock.UnscaledTime < TimeLimit, $"no result after {TimeLimit} s: green {match.greenTeam}, red {match.redTeam}");
-            game.Host.RunFrame();
-        }
+        game.Host.Play(ScriptFile.Load(Repository.PathOf("scripts", "tdm.input"), GameScript.Vocabulary()).Lines, GameScript.Vocabulary());
+
+        var end = game.Host.Run(seconds: TimeLimit);
+
+        Assert.True(end.Code == 0, $"{end.Reason}: green {match.greenTeam}, red {match.redTeam}");
+        Assert.Equal(GameScript.MatchOver, end.Reason);
+        Assert.True(PlayAids.Autoplay);
+        Assert.False(PlayAids.Invincible);
         foreach (var fighter in MatchLog.instance!.Fighters)
         {
             fighterDeaths += fighter.IsPlayer ? 0 : fighter.Deaths;
@@ -45,7 +48,8 @@ public sealed class MatchPlaythroughTest
 
         var greenWon = match.greenTeam >= teamDeathMnanger.WinningScore;
         Assert.NotEqual(greenWon, match.redTeam >= teamDeathMnanger.WinningScore);
-        Assert.Equal(greenWon, match.winPanel.ActiveSelf);
+        Assert.Equal(greenWon, match.winPanel!.ActiveSelf);
+        Assert.Equal(!greenWon, match.FailPanel!.ActiveSelf);
         Assert.Equal(greenWon ? "VICTORY" : "DEFEAT", GamePlay.instance!.tdm_victoryTxt!.Value);
         Assert.Equal(cash + (greenWon ? teamDeathMnanger.VictoryCash : 0), store.GetInt(SaveKeys.Cash));
         // Every computer fighter's death scored for the other side, and no other death did.
