@@ -1,6 +1,6 @@
 using System.Globalization;
-using Strikeline.Engine.UI;
 using Strikeline.Engine.Core;
+using Strikeline.Engine.UI;
 using Strikeline.Game.Player;
 
 namespace Strikeline.Game.Play;

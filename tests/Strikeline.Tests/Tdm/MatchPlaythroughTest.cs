@@ -1,7 +1,7 @@
 using Strikeline.Engine.Core;
-using Strikeline.Engine.Scripting;
 using Strikeline.Engine.Device;
 using Strikeline.Engine.Diagnostics;
+using Strikeline.Engine.Scripting;
 using Strikeline.Engine.Storage;
 using Strikeline.Game.Boot;
 using Strikeline.Game.Play;
