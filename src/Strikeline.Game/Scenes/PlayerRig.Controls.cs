@@ -56,7 +56,8 @@ public sealed partial class PlayerRig
         var swap = TapButton(ui, canvas, "SwitchBtn", Anchor.TopRight, new(-130f, -24f), new(120f, 84f), "SWAP", 26f, Selector.changeWeapon);
         ButtonShortcut.Bind(swap, ControlNames.SwitchWeapon);
 
-        var slider = ui.Slider(canvas, "ZoomSlider", Anchor.Right, new(-172f, 60f), new(44f, 190f), 0f, sliderZoom.FullZoomValue, 0f);
+        // The scope's zoom stays on screen for every device: nothing else sets the scoped guns' magnification.
+        var slider = ui.Slider(controlCanvas, "ZoomSlider", Anchor.Right, new(-172f, 60f), new(44f, 190f), 0f, sliderZoom.FullZoomValue, 0f);
         slider.Direction = SliderDirection.BottomToTop;
         Zoom.mySlider = slider;
         Zoom.zoomSlider = slider.Owner;

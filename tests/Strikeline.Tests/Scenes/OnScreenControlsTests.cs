@@ -60,6 +60,18 @@ public sealed class OnScreenControlsTests : IDisposable
     }
 
     [Fact]
+    public void The_scope_zoom_stays_on_screen_for_keys_and_mouse()
+    {
+        // A scoped gun shows the slider; it is the only way to set its magnification.
+        Named("ZoomSlider").SetActive(true);
+
+        Use(InputDevice.Keyboard);
+
+        Assert.False(ControlsShown);
+        Assert.True(Named("ZoomSlider").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Keys_hide_the_controls_and_a_tap_brings_them_back_with_their_own_state()
     {
         Assert.True(ControlsShown);
